@@ -1,0 +1,8 @@
+namespace Hivefall.Engine.Input;
+
+public enum PointerEventKind
+{
+    Press,
+    Move,
+    Release,
+}

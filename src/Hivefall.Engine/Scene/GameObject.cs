@@ -1,0 +1,126 @@
+namespace Hivefall.Engine.Scene;
+
+/// <summary>A scene object: a transform, components, a tag, a layer and an active flag.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    /// <summary>Creates an object in <see cref="World.Current"/>, optionally under a parent.</summary>
+    public GameObject(string name, GameObject? parent = null)
+        : this(World.Current ?? throw new InvalidOperationException("No current world."), name, parent)
+    {
+    }
+
+    public GameObject(World world, string name, GameObject? parent = null)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+        ActiveInHierarchy = true;
+        world.AddRoot(this);
+        if (parent != null)
+        {
+            Transform.SetParent(parent.Transform, false);
+        }
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
+    public bool KeepAcrossLoads { get; internal set; }
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
+        World.RefreshActive(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>Attaches an already constructed component (used by builders that need a constructor argument).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    private void AttachComponent(Component component)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Object '{Name}' is destroyed.");
+        component.GameObject = this;
+        _components.Add(component);
+        World.Register(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (!c.Removed && c is T t) return t;
+        }
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (!c.Removed && c is T t) results.Add(t);
+        }
+    }
+
+    /// <summary>Depth-first search of this object and its children; inactive children only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Finds a descendant by name (depth first, including inactive ones), or none.</summary>
+    public GameObject? FindChild(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.Name == name) return child.GameObject;
+            var deeper = child.GameObject.FindChild(name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Hivefall.Engine.Scene;
+
+/// <summary>Position, angle about the view axis (degrees, counter-clockwise) and scale, relative to a parent.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private float _localAngle;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public float LocalAngle
+    {
+        get => _localAngle;
+        set => _localAngle = value;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Angle
+    {
+        get => Parent == null ? _localAngle : Parent.Angle + _localAngle;
+        set => _localAngle = Parent == null ? value : value - Parent.Angle;
+    }
+
+    /// <summary>The scale in world terms (product of the chain's local scales).</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector2 Up => Rotate(new Vector2(0, 1), Angle);
+    public Vector2 Right => Rotate(new Vector2(1, 0), Angle);
+
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                * Matrix3x2.CreateRotation(_localAngle * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+            return Parent == null ? local : local * Parent.LocalToWorld;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), LocalToWorld);
+        return new Vector3(p.X, p.Y, Position.Z + local.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        if (!Matrix3x2.Invert(LocalToWorld, out var inv)) return world;
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), inv);
+        return new Vector3(p.X, p.Y, world.Z - Position.Z);
+    }
+
+    public void SetParent(Transform? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+        {
+            if (p == this) throw new InvalidOperationException("A transform cannot be parented under itself.");
+        }
+        var worldPos = Position;
+        var worldAngle = Angle;
+        var worldScale = LossyScale;
+        if (Parent != null) Parent._children.Remove(this);
+        else GameObject.World.RemoveRoot(GameObject);
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else GameObject.World.AddRoot(GameObject);
+        if (keepWorldPosition)
+        {
+            Position = worldPos;
+            Angle = worldAngle;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        GameObject.World.RefreshActive(GameObject);
+    }
+
+    /// <summary>Moves along the object's own axes (default) or in world axes.</summary>
+    public void Translate(Vector3 delta, bool worldSpace = false)
+    {
+        if (worldSpace)
+        {
+            Position += delta;
+            return;
+        }
+        var d = Rotate(new Vector2(delta.X, delta.Y), Angle);
+        Position += new Vector3(d.X, d.Y, delta.Z);
+    }
+
+    public void RotateAround(Vector3 point, float degrees)
+    {
+        var offset = Position - point;
+        var r = Rotate(new Vector2(offset.X, offset.Y), degrees);
+        Position = new Vector3(point.X + r.X, point.Y + r.Y, Position.Z);
+        Angle += degrees;
+    }
+
+    /// <summary>Turns the object so that its local up axis points along d; a (near) zero d leaves it unchanged.</summary>
+    public void FaceDirection(Vector2 d)
+    {
+        if (d.LengthSquared() <= 1e-10f) return;
+        Angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
+    }
+
+    public int GetSiblingIndex() => Parent == null ? 0 : Parent._children.IndexOf(this);
+
+    internal void DetachForDestroy()
+    {
+        if (Parent != null)
+        {
+            Parent._children.Remove(this);
+            Parent = null;
+        }
+        else
+        {
+            GameObject.World.RemoveRoot(GameObject);
+        }
+    }
+
+    public static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        var rad = degrees * MathF.PI / 180f;
+        var c = MathF.Cos(rad);
+        var s = MathF.Sin(rad);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+}

@@ -1,0 +1,439 @@
+using System.Numerics;
+using System.Reflection;
+using Hivefall.Engine.Assets;
+using Hivefall.Engine.Audio;
+using Hivefall.Engine.Input;
+using Hivefall.Engine.Physics;
+using Hivefall.Engine.Routines;
+using Hivefall.Engine.Storage;
+using Hivefall.Engine.Timing;
+using Hivefall.Engine.Tweening;
+using Hivefall.Engine.Ui;
+
+namespace Hivefall.Engine.Scene;
+
+/// <summary>
+/// Everything one running game owns: objects and components, time, randomness, routines, tweens,
+/// contacts, widgets, input, audio, settings, assets and scenes. Hosts step it one frame at a time.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly PhaseList _start = new();
+    private readonly PhaseList _update = new();
+    private readonly PhaseList _fixedUpdate = new();
+    private readonly PhaseList _lateUpdate = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _building = new();
+    private int _buildDepth;
+    private long _sequence;
+    private bool _hasRemoved;
+    private double _fixedAccumulator;
+
+    private static readonly Dictionary<Type, HookInfo> HookCache = new();
+
+    public World(int seed = 0)
+    {
+        Time = new Time();
+        Rand = new Rand(seed);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Input = new InputState();
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The world of the running host on this thread (set on creation and at every step).</summary>
+    public static World? Current => _current;
+
+    public Time Time { get; }
+    public Rand Rand { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    public IAudioSink Audio { get; set; } = new RecordingAudioSink();
+    public SettingsStore Settings { get; set; } = new MemorySettingsStore();
+    public AssetLoader Assets { get; set; } = AssetLoader.Empty;
+
+    /// <summary>Window (or virtual screen) size in pixels, used by widgets to map pointer positions.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+
+    public string Version { get; set; } = "1.0.0";
+    public bool QuitRequested { get; private set; }
+    public long FrameCount { get; private set; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public void Quit() => QuitRequested = true;
+
+    public void MakeCurrent() => _current = this;
+
+    // ----- objects -------------------------------------------------------------------------------
+
+    public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
+
+    /// <summary>Builds a copy of the template named "&lt;name&gt;(Clone)" at a world position, then wakes its components.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, float angle = 0f, GameObject? parent = null)
+    {
+        MakeCurrent();
+        BeginBuild();
+        GameObject root;
+        try
+        {
+            root = template.Build();
+            root.Name = template.Name + "(Clone)";
+            if (parent != null) root.Transform.SetParent(parent.Transform, false);
+            root.Transform.Position = position;
+            root.Transform.Angle = angle;
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return root;
+    }
+
+    /// <summary>Copies the template under a parent keeping the template's own local placement.</summary>
+    public GameObject InstantiateLocal(Template template, GameObject parent)
+    {
+        MakeCurrent();
+        BeginBuild();
+        GameObject root;
+        try
+        {
+            root = template.Build();
+            root.Name = template.Name + "(Clone)";
+            root.Transform.SetParent(parent.Transform, false);
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return root;
+    }
+
+    /// <summary>While building, new components are not woken; the outermost <see cref="EndBuild"/> wakes them in creation order.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
+        if (--_buildDepth > 0) return;
+        // Awake may build more objects; those are appended and woken in the same pass.
+        for (var i = 0; i < _building.Count; i++)
+        {
+            var c = _building[i];
+            if (!c.Removed && c.GameObject.ActiveInHierarchy) Wake(c);
+        }
+        _building.Clear();
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.IsDestroyed) continue;
+            if (root.Name == name) return root;
+            var found = root.FindChild(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Collects every live component of type T, active or not, in creation order.</summary>
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (!c.Removed && c is T t) results.Add(t);
+        }
+    }
+
+    /// <summary>Destroys the object at the end of the frame.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed || _pendingDestroy.Contains(obj)) return;
+        _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Destroys the object and its children now.</summary>
+    public void DestroyImmediate(GameObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (obj.ActiveInHierarchy) SetHierarchyActive(obj, false);
+        MarkDestroyed(obj);
+        obj.Transform.DetachForDestroy();
+    }
+
+    public void KeepAcrossLoads(GameObject obj)
+    {
+        if (obj.Transform.Parent != null) obj.Transform.SetParent(null, true);
+        obj.KeepAcrossLoads = true;
+    }
+
+    private void MarkDestroyed(GameObject obj)
+    {
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            MarkDestroyed(obj.Transform.GetChild(i).GameObject);
+        }
+        obj.IsDestroyed = true;
+        foreach (var c in obj.Components)
+        {
+            if (c.Awoken) c.OnDestroy();
+            Routines.StopAll(c);
+            c.Removed = true;
+        }
+        Physics.OnObjectGone(obj);
+        _hasRemoved = true;
+        _start.MarkRemoved();
+        _update.MarkRemoved();
+        _fixedUpdate.MarkRemoved();
+        _lateUpdate.MarkRemoved();
+    }
+
+    internal void AddRoot(GameObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+
+    // ----- component lifecycle -------------------------------------------------------------------
+
+    internal void Register(Component c)
+    {
+        var info = Hooks(c.GetType());
+        c.Order = info.Order;
+        c.Sequence = ++_sequence;
+        _components.Add(c);
+        _start.Add(c);
+        if (info.HasUpdate) _update.Add(c);
+        if (info.HasFixedUpdate) _fixedUpdate.Add(c);
+        if (info.HasLateUpdate) _lateUpdate.Add(c);
+        Physics.OnComponentAdded(c);
+        Ui.OnComponentAdded(c);
+        if (_buildDepth > 0) _building.Add(c);
+        else if (c.GameObject.ActiveInHierarchy) Wake(c);
+    }
+
+    private void Wake(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        if (c.Enabled && !c.Removed && c.GameObject.ActiveInHierarchy && !c.EnableNotified)
+        {
+            c.EnableNotified = true;
+            c.OnEnable();
+        }
+    }
+
+    internal void SetEnableState(Component c, bool enabled)
+    {
+        if (enabled && !c.EnableNotified)
+        {
+            c.EnableNotified = true;
+            c.OnEnable();
+        }
+        else if (!enabled && c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            c.OnDisable();
+        }
+    }
+
+    /// <summary>Recomputes the active-in-hierarchy flag of an object and its children and sends enable/disable hooks.</summary>
+    internal void RefreshActive(GameObject obj)
+    {
+        var parentActive = obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        SetHierarchyActive(obj, parentActive && obj.ActiveSelf);
+    }
+
+    private void SetHierarchyActive(GameObject obj, bool active)
+    {
+        if (obj.IsDestroyed) return;
+        var was = obj.ActiveInHierarchy;
+        obj.ActiveInHierarchy = active;
+        if (was != active)
+        {
+            if (active)
+            {
+                if (_buildDepth > 0)
+                {
+                    // Woken by EndBuild, unless already registered for it.
+                    foreach (var c in obj.Components)
+                    {
+                        if (!c.Removed && !_building.Contains(c)) _building.Add(c);
+                    }
+                }
+                else
+                {
+                    for (var i = 0; i < obj.Components.Count; i++)
+                    {
+                        var c = obj.Components[i];
+                        if (!c.Removed) Wake(c);
+                    }
+                }
+            }
+            else
+            {
+                for (var i = 0; i < obj.Components.Count; i++)
+                {
+                    var c = obj.Components[i];
+                    if (c.EnableNotified)
+                    {
+                        c.EnableNotified = false;
+                        c.OnDisable();
+                    }
+                    Routines.StopAll(c);
+                }
+                Physics.OnObjectDeactivated(obj);
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            SetHierarchyActive(child, active && child.ActiveSelf);
+        }
+    }
+
+    // ----- the frame -----------------------------------------------------------------------------
+
+    /// <summary>Runs one frame in the documented order. The headless and desktop hosts both call this.</summary>
+    public void Step(float frameSeconds)
+    {
+        MakeCurrent();
+        FrameCount++;
+        // 1. Time.
+        Time.BeginFrame(frameSeconds);
+        // 2. Input snapshot and pointer events to widgets.
+        Input.BeginFrame();
+        Ui.DispatchPointerEvents();
+        // 3. Physics.
+        RunPhysics();
+        // 4. Start.
+        MergePhases();
+        for (var i = 0; i < _start.Count; i++)
+        {
+            var c = _start[i];
+            if (c.Removed || c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        _start.RemoveWhere(static c => c.Started || c.Removed);
+        // 5. Update.
+        for (var i = 0; i < _update.Count; i++)
+        {
+            var c = _update[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+        // 6. Routines. 7. Tweens.
+        Routines.Resume();
+        Tweens.Advance(Time.Delta, Time.UnscaledDelta);
+        // 8. LateUpdate.
+        for (var i = 0; i < _lateUpdate.Count; i++)
+        {
+            var c = _lateUpdate[i];
+            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+        }
+        // 9. End of frame.
+        EndOfFrame();
+        Input.EndFrame();
+    }
+
+    private void RunPhysics()
+    {
+        if (Time.Scale <= 0f) return;
+        _fixedAccumulator += Time.Delta;
+        var steps = 0;
+        var frameDelta = Time.Delta;
+        const double epsilon = 1e-7;
+        while (_fixedAccumulator + epsilon >= Time.FixedDelta && steps < Time.MaxPhysicsStepsPerFrame)
+        {
+            _fixedAccumulator -= Time.FixedDelta;
+            steps++;
+            MergePhases();
+            Time.EnterFixedStep();
+            for (var i = 0; i < _fixedUpdate.Count; i++)
+            {
+                var c = _fixedUpdate[i];
+                if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+            }
+            Physics.Step(Time.FixedDelta);
+            Time.LeaveFixedStep(frameDelta);
+        }
+        // Beyond the cap the remaining time is dropped rather than carried into a spiral.
+        if (steps == Time.MaxPhysicsStepsPerFrame && _fixedAccumulator >= Time.FixedDelta) _fixedAccumulator = 0;
+        if (_fixedAccumulator < 0) _fixedAccumulator = 0;
+    }
+
+    private void MergePhases()
+    {
+        _start.Merge();
+        _update.Merge();
+        _fixedUpdate.Merge();
+        _lateUpdate.Merge();
+    }
+
+    private void EndOfFrame()
+    {
+        // A destroy hook may ask for more destroys; take them in the same pass.
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            DestroyImmediate(_pendingDestroy[i]);
+        }
+        _pendingDestroy.Clear();
+        if (_hasRemoved)
+        {
+            _components.RemoveAll(static c => c.Removed);
+            _hasRemoved = false;
+        }
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Destroys every object not kept across loads (scene unload).</summary>
+    internal void DestroyScene()
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= _roots.Count) continue;
+            var root = _roots[i];
+            if (!root.KeepAcrossLoads) DestroyImmediate(root);
+        }
+        _pendingDestroy.Clear();
+        _components.RemoveAll(static c => c.Removed);
+        MergePhases();
+    }
+
+    private static HookInfo Hooks(Type type)
+    {
+        lock (HookCache)
+        {
+            if (HookCache.TryGetValue(type, out var info)) return info;
+            info = new HookInfo(
+                type.GetCustomAttribute<RunOrderAttribute>(true)?.Order ?? 0,
+                Overrides(type, nameof(Component.Update)),
+                Overrides(type, nameof(Component.FixedUpdate)),
+                Overrides(type, nameof(Component.LateUpdate)));
+            HookCache[type] = info;
+            return info;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    private readonly record struct HookInfo(int Order, bool HasUpdate, bool HasFixedUpdate, bool HasLateUpdate);
+}
