@@ -10,4 +10,11 @@ public sealed class UiText : Component
     public float FontSize { get; set; } = 36f;
     public Color Color { get; set; } = Color.White;
     public bool RichText { get; set; } = true;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Breaks lines at the rectangle's width (besides explicit breaks).</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Texts let pointer presses through to what lies under them unless asked.</summary>
+    public bool RaycastTarget { get; set; }
 }
