@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hivefall.Engine.Assets;
 using Hivefall.Engine.Audio;
 using Hivefall.Engine.Input;
 using Hivefall.Engine.Scene;
@@ -25,6 +26,28 @@ public sealed class HeadlessHost
     public RecordingAudioSink Recorder { get; } = new();
     public IReadOnlyList<AudioPlay> AudioPlays => Recorder.Plays;
 
+    public SettingsStore Settings
+    {
+        get => World.Settings;
+        set => World.Settings = value;
+    }
+
+    public AssetLoader Assets
+    {
+        get => World.Assets;
+        set => World.Assets = value;
+    }
+
+    /// <summary>The virtual screen in pixels that pointer positions refer to (1920 × 1080 unless set).</summary>
+    public Vector2 ScreenSize
+    {
+        get => World.ScreenSize;
+        set => World.ScreenSize = value;
+    }
+
+    /// <summary>Frame length used by the helpers that run frames (<see cref="Drag"/>, <see cref="Tap"/>).</summary>
+    public float FrameSeconds { get; set; } = 1f / 60f;
+
     /// <summary>Runs one frame of the given length.</summary>
     public void Step(float frameSeconds = 1f / 60f) => World.Step(frameSeconds);
 
@@ -48,4 +71,45 @@ public sealed class HeadlessHost
 
     public void PointerUp(Vector2 screen, int pointer = 0) =>
         World.Input.QueuePointer(new PointerEvent(PointerEventKind.Release, pointer, screen));
+
+    /// <summary>
+    /// Clicks the widget with this name now, through the widget system (no frame runs). Throws when no
+    /// object has the name, when it is inactive or destroyed, or when nothing on it or above it takes clicks.
+    /// </summary>
+    public void Click(string widgetName)
+    {
+        var obj = World.Find(widgetName) ?? throw new InvalidOperationException($"No object named '{widgetName}' to click.");
+        if (!obj.ActiveInHierarchy) throw new InvalidOperationException($"Cannot click '{widgetName}': it is inactive.");
+        if (!World.Ui.Click(obj)) throw new InvalidOperationException($"Cannot click '{widgetName}': neither it nor its parents take clicks.");
+    }
+
+    /// <summary>Presses and releases at a screen point, running one frame for each.</summary>
+    public void Tap(Vector2 screen, int pointer = 0)
+    {
+        PointerDown(screen, pointer);
+        Step(FrameSeconds);
+        PointerUp(screen, pointer);
+        Step(FrameSeconds);
+    }
+
+    /// <summary>
+    /// Drags from one screen point to another: a press and a frame, then <paramref name="steps"/> moves
+    /// along the straight line with a frame after each, the last one at <paramref name="to"/>, then (when
+    /// <paramref name="release"/>) the release and a frame. Without the release the pointer stays down,
+    /// so the game keeps seeing the drag.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5, bool release = true, int pointer = 0)
+    {
+        if (steps < 1) throw new ArgumentOutOfRangeException(nameof(steps), "A drag needs at least one move.");
+        PointerDown(from, pointer);
+        Step(FrameSeconds);
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, (float)i / steps), pointer);
+            Step(FrameSeconds);
+        }
+        if (!release) return;
+        PointerUp(to, pointer);
+        Step(FrameSeconds);
+    }
 }
