@@ -1,18 +1,237 @@
+using System.Numerics;
+using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
 
 namespace Hivefall.Engine.Tweening;
 
-/// <summary>Advances the world's tweens once per frame.</summary>
+/// <summary>
+/// Plays the world's tweens once per frame and files them by target, so every tween of one object can
+/// be rewound, killed or queried at once. Scaled tweens stand still while the time scale is 0.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly World _world;
+    private readonly List<Tween> _tweens = new();
+    private readonly Dictionary<object, List<Tween>> _byTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<List<Tween>> _spareLists = new();
+    private bool _advancing;
+    private bool _hasDead;
 
     internal TweenRunner(World world) => _world = world;
 
+    public World World => _world;
+
+    /// <summary>Number of live tweens (sequences count once, not their parts).</summary>
+    public int Count { get; private set; }
+
+    // ----- creating ------------------------------------------------------------------------------------
+
+    /// <summary>Tweens any float through a getter and a setter.</summary>
+    public Tweener To(Func<float> getter, Action<float> setter, float end, float seconds) =>
+        Add(new ValueTween<float>(getter, setter, end, seconds, static (a, b, t) => a + (b - a) * t));
+
+    public Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float seconds) =>
+        Add(new ValueTween<Vector3>(getter, setter, end, seconds, static (a, b, t) => a + (b - a) * t));
+
+    public Tweener To(Func<Color> getter, Action<Color> setter, Color end, float seconds) =>
+        Add(new ValueTween<Color>(getter, setter, end, seconds, static (a, b, t) => Color.Lerp(a, b, t)));
+
+    /// <summary>An empty sequence, playing from the next advance.</summary>
+    public Sequence Sequence() => Add(new Sequence());
+
+    /// <summary>Calls <paramref name="callback"/> after the given seconds of game time (or real time when unscaled).</summary>
+    public Tween DelayedCall(float seconds, Action callback, bool unscaled = false)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var t = Add(new IntervalTween(seconds));
+        t.CompleteCallback = callback;
+        t.IsUnscaled = unscaled;
+        return t;
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        tween.Runner = this;
+        _tweens.Add(tween);
+        Count++;
+        if (tween.Target != null) Register(tween.Target, tween);
+        return tween;
+    }
+
+    // ----- by target -----------------------------------------------------------------------------------
+
+    /// <summary>True when a live, unpaused tween of this target is still to complete.</summary>
+    public bool IsTweening(object target)
+    {
+        target = Key(target);
+        if (!_byTarget.TryGetValue(target, out var list)) return false;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsPlaying) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Number of live tweens of this target.</summary>
+    public int CountOf(object target) => _byTarget.TryGetValue(Key(target), out var list) ? list.Count : 0;
+
+    /// <summary>Rewinds every live tween of the target, the latest first so the earliest start values win.</summary>
+    public void Rewind(object target)
+    {
+        var list = Snapshot(target);
+        if (list == null) return;
+        for (var i = list.Count - 1; i >= 0; i--) list[i].Rewind();
+        Release(list);
+    }
+
+    /// <summary>Kills every live tween of the target, optionally completing each first.</summary>
+    public void Kill(object target, bool complete = false)
+    {
+        var list = Snapshot(target);
+        if (list == null) return;
+        for (var i = 0; i < list.Count; i++) list[i].Kill(complete);
+        Release(list);
+    }
+
+    public void Complete(object target)
+    {
+        var list = Snapshot(target);
+        if (list == null) return;
+        for (var i = 0; i < list.Count; i++) list[i].Complete();
+        Release(list);
+    }
+
+    public void Pause(object target)
+    {
+        target = Key(target);
+        if (!_byTarget.TryGetValue(target, out var list)) return;
+        for (var i = 0; i < list.Count; i++) list[i].Pause();
+    }
+
+    public void Play(object target)
+    {
+        target = Key(target);
+        if (!_byTarget.TryGetValue(target, out var list)) return;
+        for (var i = 0; i < list.Count; i++) list[i].Play();
+    }
+
+    /// <summary>Kills every live tween (a host shutting down, a test resetting).</summary>
+    public void KillAll(bool complete = false)
+    {
+        var list = Rent();
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && !t.IsNested) list.Add(t);
+        }
+        for (var i = 0; i < list.Count; i++) list[i].Kill(complete);
+        Release(list);
+    }
+
+    // ----- the frame -----------------------------------------------------------------------------------
+
     internal void Advance(float delta, float unscaledDelta)
     {
-        _ = _world;
-        _ = delta;
-        _ = unscaledDelta;
+        if (_advancing) return;
+        _advancing = true;
+        try
+        {
+            // Tweens made during this walk (in callbacks) are appended and wait for the next frame.
+            var count = _tweens.Count;
+            // Every tween about to start reads its start values before any tween of this frame writes,
+            // so two tweens made together on one target both start from the value it had.
+            for (var i = 0; i < count; i++)
+            {
+                var t = _tweens[i];
+                if (!t.IsActive || t.IsNested || t.HasStarted || !t.PlayingFlag) continue;
+                var dt = t.IsUnscaled ? unscaledDelta : delta;
+                if (dt <= 0f || t.TimeToStart > dt) continue;
+                if (t.IsTargetGone()) t.Die(false);
+                else t.Startup();
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var t = _tweens[i];
+                if (!t.IsActive || t.IsNested) continue;
+                if (t.IsTargetGone())
+                {
+                    t.Die(false);
+                    continue;
+                }
+                if (!t.PlayingFlag || t.IsComplete) continue;
+                var dt = t.IsUnscaled ? unscaledDelta : delta;
+                if (dt > 0f) t.Step(dt);
+            }
+        }
+        finally
+        {
+            _advancing = false;
+            if (_hasDead)
+            {
+                _tweens.RemoveAll(static t => !t.IsActive || t.IsNested);
+                _hasDead = false;
+            }
+        }
+    }
+
+    internal void OnTweenDied(Tween tween)
+    {
+        Count--;
+        _hasDead = true;
+        if (tween.Target != null) Unregister(tween.Target, tween);
+    }
+
+    /// <summary>A tween placed in a sequence leaves the frame walk and the registry.</summary>
+    internal void Nest(Tween tween)
+    {
+        if (!tween.IsActive || tween.IsNested) return;
+        Count--;
+        _hasDead = true;
+        if (tween.Target != null) Unregister(tween.Target, tween);
+    }
+
+    // Transform tweens are filed under the GameObject; asking with its transform means the same.
+    internal static object Key(object target) => target is Transform t ? t.GameObject : target;
+
+    internal void Retarget(Tween tween, object? old, object? target)
+    {
+        if (old != null) Unregister(old, tween);
+        if (target != null) Register(target, tween);
+    }
+
+    private void Register(object target, Tween tween)
+    {
+        if (!_byTarget.TryGetValue(target, out var list))
+        {
+            list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Tween>();
+            _byTarget[target] = list;
+        }
+        list.Add(tween);
+    }
+
+    private void Unregister(object target, Tween tween)
+    {
+        if (!_byTarget.TryGetValue(target, out var list)) return;
+        list.Remove(tween);
+        if (list.Count > 0) return;
+        _byTarget.Remove(target);
+        _spareLists.Push(list);
+    }
+
+    // Callbacks may start or kill tweens of the same target, so bulk calls walk a copy.
+    private List<Tween>? Snapshot(object target)
+    {
+        if (!_byTarget.TryGetValue(Key(target), out var list)) return null;
+        var copy = Rent();
+        copy.AddRange(list);
+        return copy;
+    }
+
+    private List<Tween> Rent() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Tween>();
+
+    private void Release(List<Tween> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
     }
 }

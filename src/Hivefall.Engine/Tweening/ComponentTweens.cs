@@ -1,0 +1,34 @@
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Ui;
+
+namespace Hivefall.Engine.Tweening;
+
+/// <summary>Colour, fade and typing tweens of sprites and texts; they are filed under the component.</summary>
+public static class ComponentTweens
+{
+    public static Tweener DoColor(this SpriteRenderer sprite, Color color, float seconds) =>
+        sprite.World.Tweens.Add(new ColorTween(sprite, color, seconds, alphaOnly: false));
+
+    /// <summary>Tweens only the alpha; red, green and blue stay whatever they are meanwhile.</summary>
+    public static Tweener DoFade(this SpriteRenderer sprite, float alpha, float seconds) =>
+        sprite.World.Tweens.Add(new ColorTween(sprite, new Color(0, 0, 0, alpha), seconds, alphaOnly: true));
+
+    public static Tweener DoColor(this UiText text, Color color, float seconds) =>
+        text.World.Tweens.Add(new ColorTween(text, color, seconds, alphaOnly: false));
+
+    public static Tweener DoFade(this UiText text, float alpha, float seconds) =>
+        text.World.Tweens.Add(new ColorTween(text, new Color(0, 0, 0, alpha), seconds, alphaOnly: true));
+
+    /// <summary>Types <paramref name="text"/> from empty (linear by default); with rich text tags appear whole.</summary>
+    public static Tweener DoText(this UiText target, string text, float seconds, bool richText = true) =>
+        target.World.Tweens.Add(new TextTween(target, text, seconds, richText));
+
+    public static Tweener DoColor(this WorldText text, Color color, float seconds) =>
+        text.World.Tweens.Add(new ColorTween(text, color, seconds, alphaOnly: false));
+
+    public static Tweener DoFade(this WorldText text, float alpha, float seconds) =>
+        text.World.Tweens.Add(new ColorTween(text, new Color(0, 0, 0, alpha), seconds, alphaOnly: true));
+
+    public static Tweener DoText(this WorldText target, string text, float seconds, bool richText = true) =>
+        target.World.Tweens.Add(new TextTween(target, text, seconds, richText));
+}
