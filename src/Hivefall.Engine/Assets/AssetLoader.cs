@@ -71,19 +71,23 @@ public class AssetLoader
     /// <summary>The sprite at a path, or none when no picture is there (or the path is refused).</summary>
     public Sprite? LoadSprite(string path)
     {
-        if (_sprites.TryGetValue(path, out var cached)) return cached;
-        Sprite? sprite = null;
-        if (IsSafe(path))
+        // The shared empty loader may be used by worlds on several test threads at once.
+        lock (_sprites)
         {
-            foreach (var ext in SpriteExtensions)
+            if (_sprites.TryGetValue(path, out var cached)) return cached;
+            Sprite? sprite = null;
+            if (IsSafe(path))
             {
-                if (!FileExists(path + ext)) continue;
-                sprite = new Sprite(path, path + ext);
-                break;
+                foreach (var ext in SpriteExtensions)
+                {
+                    if (!FileExists(path + ext)) continue;
+                    sprite = new Sprite(path, path + ext);
+                    break;
+                }
             }
+            _sprites[path] = sprite;
+            return sprite;
         }
-        _sprites[path] = sprite;
-        return sprite;
     }
 
     public bool SpriteExists(string path) => LoadSprite(path) != null;
@@ -100,7 +104,10 @@ public class AssetLoader
     public bool Exists(string file) => IsSafe(file) && FileExists(file);
 
     /// <summary>Forgets looked-up sprites (after files were added).</summary>
-    protected void ForgetSprites() => _sprites.Clear();
+    protected void ForgetSprites()
+    {
+        lock (_sprites) _sprites.Clear();
+    }
 
     protected virtual bool FileExists(string file) => File.Exists(FullPath(file));
 

@@ -78,9 +78,33 @@ public sealed class HeadlessHost
     /// </summary>
     public void Click(string widgetName)
     {
-        var obj = World.Find(widgetName) ?? throw new InvalidOperationException($"No object named '{widgetName}' to click.");
+        // Among objects of the same name a shown one wins over a hidden one.
+        var obj = FindByName(widgetName, activeOnly: true) ?? FindByName(widgetName, activeOnly: false)
+            ?? throw new InvalidOperationException($"No object named '{widgetName}' to click.");
         if (!obj.ActiveInHierarchy) throw new InvalidOperationException($"Cannot click '{widgetName}': it is inactive.");
         if (!World.Ui.Click(obj)) throw new InvalidOperationException($"Cannot click '{widgetName}': neither it nor its parents take clicks.");
+    }
+
+    private GameObject? FindByName(string name, bool activeOnly)
+    {
+        foreach (var root in World.Roots)
+        {
+            var found = FindIn(root, name, activeOnly);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject obj, string name, bool activeOnly)
+    {
+        if (obj.IsDestroyed || (activeOnly && !obj.ActiveInHierarchy)) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindIn(child.GameObject, name, activeOnly);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     /// <summary>Presses and releases at a screen point, running one frame for each.</summary>

@@ -74,6 +74,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
             foreach (var section in doc.RootElement.EnumerateObject())
             {
+                if (section.Name is not ("ints" or "floats" or "strings")) return $"unknown section \"{section.Name}\"";
                 if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{section.Name}\" is not an object";
                 foreach (var entry in section.Value.EnumerateObject())
                 {
@@ -89,10 +90,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
                         case "strings" when v.ValueKind == JsonValueKind.String:
                             Values[entry.Name] = v.GetString()!;
                             break;
-                        case "ints" or "floats" or "strings":
-                            return $"bad value for \"{entry.Name}\" in \"{section.Name}\"";
                         default:
-                            return $"unknown section \"{section.Name}\"";
+                            return $"bad value for \"{entry.Name}\" in \"{section.Name}\"";
                     }
                 }
             }

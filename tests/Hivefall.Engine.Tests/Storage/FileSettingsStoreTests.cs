@@ -1,0 +1,130 @@
+using System.Text;
+using Hivefall.Engine.Storage;
+
+namespace Hivefall.Engine.Tests.Storage;
+
+public sealed class FileSettingsStoreTests : IDisposable
+{
+    private static readonly DateTime Stamp = new(2024, 3, 9, 14, 5, 7);
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string SettingsFile => _folder.File("settings.json");
+
+    private FileSettingsStore Open() => new(SettingsFile, () => Stamp);
+
+    [Fact]
+    public void Values_come_back_with_their_types_after_a_reload()
+    {
+        var first = Open();
+        first.SetInt("npc", 1);
+        first.SetFloat("bloom", 0.35f);
+        first.SetFloat("whole", 1f);
+        first.SetString("language", "简体中文");
+
+        var second = Open();
+
+        Assert.Null(second.Warning);
+        Assert.Equal(1, second.GetInt("npc"));
+        Assert.Equal(0.35f, second.GetFloat("bloom"));
+        Assert.Equal(1f, second.GetFloat("whole"));
+        Assert.Equal("简体中文", second.GetString("language"));
+        // A float written as 1 is still a float, not an int.
+        Assert.Equal(-5, second.GetInt("whole", -5));
+        Assert.False(second.HasKey("accept"));
+    }
+
+    [Fact]
+    public void Every_change_is_written_at_once_and_leaves_no_temporary_file()
+    {
+        var store = Open();
+        store.SetInt("aimline", 1);
+        store.SetInt("aimline", 0);
+
+        Assert.Equal(new[] { "settings.json" }, _folder.Names());
+        Assert.Equal(0, Open().GetInt("aimline", 7));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_on_the_first_change()
+    {
+        var path = Path.Combine(_folder.Path, "config", "hivefall", "settings.json");
+        var store = new FileSettingsStore(path);
+        Assert.False(File.Exists(path));
+
+        store.SetString("accept", "1");
+
+        Assert.Equal("1", new FileSettingsStore(path).GetString("accept"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"npc\": 1")]
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"ints\": {\"npc\": \"one\"}}")]
+    [InlineData("{\"colours\": {}}")]
+    public void An_unreadable_file_is_moved_aside_with_its_bytes_and_the_store_starts_empty(string content)
+    {
+        var bytes = Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(SettingsFile, bytes);
+
+        var store = Open();
+
+        var aside = _folder.File("settings.json.corrupt-20240309140507");
+        Assert.Equal(aside, store.MovedAsidePath);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(SettingsFile));
+        Assert.False(store.HasKey("npc"));
+        Assert.NotNull(store.Warning);
+        Assert.Contains(aside, store.Warning);
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_in_the_same_second_does_not_replace_the_first_one_set_aside()
+    {
+        File.WriteAllText(SettingsFile, "first");
+        Open();
+        File.WriteAllText(SettingsFile, "second");
+
+        var store = Open();
+
+        Assert.Equal("first", File.ReadAllText(_folder.File("settings.json.corrupt-20240309140507")));
+        Assert.Equal("second", File.ReadAllText(store.MovedAsidePath!));
+    }
+
+    [Fact]
+    public void After_moving_a_bad_file_aside_new_changes_are_saved_again()
+    {
+        File.WriteAllText(SettingsFile, "not json");
+        var store = Open();
+
+        store.SetInt("npc", 0);
+
+        Assert.True(Open().HasKey("npc"));
+    }
+
+    [Fact]
+    public void A_failed_write_becomes_a_warning_and_the_value_stays_in_memory()
+    {
+        // A file where the folder should be makes every write fail, even for a privileged user.
+        File.WriteAllText(_folder.File("blocked"), "");
+        var store = new FileSettingsStore(Path.Combine(_folder.Path, "blocked", "settings.json"));
+
+        store.SetInt("npc", 1);
+
+        Assert.NotNull(store.Warning);
+        Assert.Contains("could not be saved", store.Warning);
+        Assert.Equal(1, store.GetInt("npc"));
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/bee", "/xdg/hivefall/settings.json")]
+    [InlineData(null, "/home/bee", "/home/bee/.config/hivefall/settings.json")]
+    [InlineData("", "/home/bee", "/home/bee/.config/hivefall/settings.json")]
+    [InlineData("relative/cfg", "/home/bee", "/home/bee/.config/hivefall/settings.json")]
+    public void The_default_path_follows_the_config_home_variable(string? xdg, string home, string expected)
+    {
+        Assert.Equal(expected, SettingsPaths.Resolve(xdg, home));
+    }
+}
