@@ -32,6 +32,9 @@ public class AssetLoader
     /// <summary>The asset folder (empty for loaders without one).</summary>
     public string Root { get; }
 
+    /// <summary>False when the loader has a folder and it is not there.</summary>
+    public bool RootExists => Root.Length == 0 || Directory.Exists(Root);
+
     /// <summary>The text of a data file; throws <see cref="AssetException"/> when it is missing or the path is refused.</summary>
     public string LoadText(string path)
     {

@@ -155,7 +155,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             w.WriteStartObject();
             WriteSection(w, "ints", static (w, k, v) => { if (v is int i) w.WriteNumber(k, i); });
-            WriteSection(w, "floats", static (w, k, v) => { if (v is float f) w.WriteNumber(k, f); });
+            // JSON has no NaN or infinity; such a value is kept in memory only.
+            WriteSection(w, "floats", static (w, k, v) => { if (v is float f && float.IsFinite(f)) w.WriteNumber(k, f); });
             WriteSection(w, "strings", static (w, k, v) => { if (v is string s) w.WriteString(k, s); });
             w.WriteEndObject();
         }

@@ -34,7 +34,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Handles one pointer event now (the frame does this for every queued event).</summary>
-    public void Dispatch(PointerEvent e)
+    internal void Dispatch(PointerEvent e)
     {
         var state = GetState(e.PointerId);
         switch (e.Kind)

@@ -36,6 +36,21 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_float_json_cannot_hold_is_kept_in_memory_without_spoiling_the_file()
+    {
+        var store = Open();
+        store.SetFloat("bloom", float.NaN);
+        store.SetInt("npc", 1);
+
+        var reloaded = Open();
+
+        Assert.True(float.IsNaN(store.GetFloat("bloom")));
+        Assert.Null(reloaded.Warning);
+        Assert.False(reloaded.HasKey("bloom"));
+        Assert.Equal(1, reloaded.GetInt("npc"));
+    }
+
+    [Fact]
     public void Every_change_is_written_at_once_and_leaves_no_temporary_file()
     {
         var store = Open();
