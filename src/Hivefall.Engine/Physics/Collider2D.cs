@@ -1,8 +1,73 @@
+using System.Numerics;
 using Hivefall.Engine.Scene;
 
 namespace Hivefall.Engine.Physics;
 
-/// <summary>A trigger area on an object; contacts are reported to the components of that object.</summary>
+/// <summary>
+/// A trigger area on an object; contacts are reported to the components of that object.
+/// The area follows its object's position, angle and scale; an area of zero size touches nothing.
+/// </summary>
 public abstract class Collider2D : Component
 {
+    // Pairs this area is in; lets the common case (no contacts) leave at once.
+    internal int ContactCount;
+
+    private protected Collider2D()
+    {
+    }
+
+    /// <summary>Centre of the area in the object's local space.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>The nearest body on this object or one of its ancestors, or none.</summary>
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var components = t.GameObject.Components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Rigidbody2D body && !body.Removed) return body;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Centre of the area in the world.</summary>
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            // Most areas sit at their object's origin; that needs no matrix.
+            if (Offset == Vector2.Zero)
+            {
+                var p = Transform.Position;
+                return new Vector2(p.X, p.Y);
+            }
+            return Vector2.Transform(Offset, Transform.LocalToWorld);
+        }
+    }
+
+    /// <summary>Whether the two areas overlap where they stand now (shape only: active state and bodies are not considered).</summary>
+    public bool Overlaps(Collider2D other)
+    {
+        var a = ComputeShape();
+        var b = other.ComputeShape();
+        return a.IsUsable && b.IsUsable && ColliderShape.Overlaps(a, b);
+    }
+
+    internal abstract ColliderShape ComputeShape();
+
+    /// <summary>Switching the area off ends its contacts at once, like deactivating its object.</summary>
+    public sealed override void OnDisable() => World.Physics.EndContacts(this);
+
+    /// <summary>The larger absolute of the object's world x and y scale.</summary>
+    private protected float UniformScale()
+    {
+        var s = Transform.LossyScale;
+        return MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+    }
 }

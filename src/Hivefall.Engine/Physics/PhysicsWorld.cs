@@ -1,23 +1,270 @@
+using System.Numerics;
 using Hivefall.Engine.Scene;
 
 namespace Hivefall.Engine.Physics;
 
-/// <summary>Moves rigidbodies and finds trigger contacts each fixed step.</summary>
+/// <summary>
+/// Moves rigidbodies and finds trigger contacts each fixed step.
+/// Two areas are in contact when they overlap, both are active and enabled, at least one belongs to a
+/// body and they do not belong to the same body. A step first moves the bodies, then finds every
+/// contact, then sends the notices (enter, stay or exit) pair by pair in creation order of the areas,
+/// the older area's object first.
+/// An area that is switched off, deactivated or destroyed ends its contacts at once; the other side's
+/// exit is held and delivered at the start of the next step's notices (never to the side that left,
+/// and not at all if that other side had not been told of the contact yet).
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World _world;
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly BroadphaseGrid _grid = new();
+    private readonly List<ColliderPair> _dropBuffer = new();
+    private HashSet<ColliderPair> _contacts = new();
+    private HashSet<ColliderPair> _found = new();
+    private List<(Collider2D Receiver, Collider2D Other)> _pendingExits = new();
+    private List<(Collider2D Receiver, Collider2D Other)> _deliveringExits = new();
+    private Collider2D[] _live = new Collider2D[64];
+    private ColliderShape[] _shapes = new ColliderShape[64];
+    private Rigidbody2D?[] _liveBodies = new Rigidbody2D?[64];
+    private ContactEvent[] _events = new ContactEvent[64];
+    private int _eventCount;
+    private bool _hasGone;
 
-    internal PhysicsWorld(World world) => _world = world;
+    // While notices go out: the event being delivered and its side (0 = A, 1 = B).
+    private bool _dispatching;
+    private int _cursor;
+    private int _cursorSide;
 
-    internal void OnComponentAdded(Component c) { _ = c; }
+    internal PhysicsWorld(World world) => World = world;
 
-    internal void OnObjectDeactivated(GameObject obj) { _ = obj; }
+    public World World { get; }
 
-    internal void OnObjectGone(GameObject obj) { _ = obj; }
+    /// <summary>Number of pairs in contact after the last step (less any ended since).</summary>
+    public int ContactCount => _contacts.Count;
+
+    /// <summary>Side of a broadphase cell in the last step, in world units.</summary>
+    public float CellSize => _grid.CellSize;
+
+    public bool IsTouching(Collider2D a, Collider2D b) => !ReferenceEquals(a, b) && _contacts.Contains(new ColliderPair(a, b));
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Collider2D collider) _colliders.Add(collider);
+        else if (c is Rigidbody2D body) _bodies.Add(body);
+    }
+
+    internal void OnObjectDeactivated(GameObject obj) => EndContactsOf(obj);
+
+    internal void OnObjectGone(GameObject obj)
+    {
+        EndContactsOf(obj);
+        _hasGone = true;
+    }
+
+    private void EndContactsOf(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D c) EndContacts(c);
+        }
+    }
+
+    /// <summary>Drops every contact of the area now; the other sides are owed an exit.</summary>
+    internal void EndContacts(Collider2D gone)
+    {
+        if (gone.ContactCount <= 0) return;
+        _dropBuffer.Clear();
+        foreach (var pair in _contacts)
+        {
+            if (pair.Contains(gone)) _dropBuffer.Add(pair);
+        }
+        for (var i = 0; i < _dropBuffer.Count; i++)
+        {
+            var pair = _dropBuffer[i];
+            _contacts.Remove(pair);
+            pair.A.ContactCount--;
+            pair.B.ContactCount--;
+            var other = pair.Other(gone);
+            if (OtherHasHeard(pair, other)) _pendingExits.Add((other, gone));
+        }
+        _dropBuffer.Clear();
+    }
+
+    /// <summary>
+    /// Whether the remaining side was already told of the contact. During dispatch this also cancels the
+    /// pair's notices that have not gone out yet.
+    /// </summary>
+    private bool OtherHasHeard(ColliderPair pair, Collider2D other)
+    {
+        if (!_dispatching) return true;
+        var j = FindEvent(pair);
+        if (j < 0) return true;
+        ref var ev = ref _events[j];
+        var otherSide = ReferenceEquals(pair.A, other) ? 0 : 1;
+        var delivered = j < _cursor || (j == _cursor && otherSide <= _cursorSide);
+        if (j > _cursor)
+        {
+            ev.SkipA = true;
+            ev.SkipB = true;
+        }
+        else if (j == _cursor && _cursorSide == 0)
+        {
+            ev.SkipB = true;
+        }
+        return ev.Kind != ContactKind.Enter || delivered;
+    }
+
+    private int FindEvent(ColliderPair pair)
+    {
+        var lo = 0;
+        var hi = _eventCount - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >> 1;
+            var c = _events[mid].Pair.CompareTo(pair);
+            if (c == 0) return mid;
+            if (c < 0) lo = mid + 1; else hi = mid - 1;
+        }
+        return -1;
+    }
 
     internal void Step(float dt)
     {
-        _ = _world;
-        _ = dt;
+        if (_hasGone)
+        {
+            _colliders.RemoveAll(static c => c.Removed);
+            _bodies.RemoveAll(static b => b.Removed);
+            _hasGone = false;
+        }
+        MoveBodies(dt);
+        FindContacts();
+        Dispatch();
+    }
+
+    private void MoveBodies(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsActiveAndEnabled) continue;
+            var v = body.Velocity;
+            if (v == Vector2.Zero) continue;
+            body.Transform.Position += new Vector3(v * dt, 0f);
+        }
+    }
+
+    private void FindContacts()
+    {
+        var count = 0;
+        if (_live.Length < _colliders.Count)
+        {
+            var size = Math.Max(_colliders.Count, _live.Length * 2);
+            _live = new Collider2D[size];
+            _shapes = new ColliderShape[size];
+            _liveBodies = new Rigidbody2D?[size];
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsActiveAndEnabled) continue;
+            var shape = c.ComputeShape();
+            if (!shape.IsUsable) continue;
+            _shapes[count] = shape;
+            _liveBodies[count] = c.AttachedRigidbody;
+            _live[count++] = c;
+        }
+        Array.Clear(_live, count, _live.Length - count);
+        Array.Clear(_liveBodies, count, _liveBodies.Length - count);
+        _grid.Build(_shapes, count);
+
+        _eventCount = 0;
+        _found.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var body = _liveBodies[i];
+            if (body == null) continue;
+            var candidates = _grid.Query(i);
+            for (var k = 0; k < candidates.Length; k++)
+            {
+                var j = candidates[k];
+                var other = _liveBodies[j];
+                if (j == i || ReferenceEquals(body, other)) continue;
+                // A pair of two bodies' areas is found from both sides; keep the find from the lower index.
+                if (other != null && j < i) continue;
+                if (!ColliderShape.Overlaps(_shapes[i], _shapes[j])) continue;
+                var pair = new ColliderPair(_live[i], _live[j]);
+                _found.Add(pair);
+                AddEvent(pair, _contacts.Contains(pair) ? ContactKind.Stay : ContactKind.Enter);
+            }
+        }
+        foreach (var pair in _contacts)
+        {
+            if (!_found.Contains(pair)) AddEvent(pair, ContactKind.Exit);
+        }
+        (_contacts, _found) = (_found, _contacts);
+        _found.Clear();
+        Array.Sort(_events, 0, _eventCount);
+    }
+
+    private void AddEvent(ColliderPair pair, ContactKind kind)
+    {
+        var change = kind == ContactKind.Enter ? 1 : kind == ContactKind.Exit ? -1 : 0;
+        pair.A.ContactCount += change;
+        pair.B.ContactCount += change;
+        if (_eventCount == _events.Length) Array.Resize(ref _events, _eventCount * 2);
+        _events[_eventCount++] = new ContactEvent(pair, kind);
+    }
+
+    private void Dispatch()
+    {
+        // Exits owed from areas that left since the last step go first; any owed during this dispatch wait for the next.
+        (_pendingExits, _deliveringExits) = (_deliveringExits, _pendingExits);
+        _dispatching = true;
+        _cursor = -1;
+        try
+        {
+            for (var i = 0; i < _deliveringExits.Count; i++)
+            {
+                var (receiver, other) = _deliveringExits[i];
+                Deliver(receiver, other, ContactKind.Exit);
+            }
+            for (var j = 0; j < _eventCount; j++)
+            {
+                _cursor = j;
+                _cursorSide = 0;
+                if (!_events[j].SkipA) Deliver(_events[j].Pair.A, _events[j].Pair.B, _events[j].Kind);
+                _cursorSide = 1;
+                if (!_events[j].SkipB) Deliver(_events[j].Pair.B, _events[j].Pair.A, _events[j].Kind);
+            }
+        }
+        finally
+        {
+            _dispatching = false;
+            _deliveringExits.Clear();
+            // Drop references to areas so destroyed ones are not kept alive by the buffer.
+            Array.Clear(_events, 0, _eventCount);
+            _eventCount = 0;
+        }
+    }
+
+    private static void Deliver(Collider2D self, Collider2D other, ContactKind kind)
+    {
+        var obj = self.GameObject;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        // Components added by a callback missed this contact's start, so they wait for the next step.
+        var n = components.Count;
+        for (var i = 0; i < n && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case ContactKind.Enter: c.OnTriggerEnter(other); break;
+                case ContactKind.Stay: c.OnTriggerStay(other); break;
+                default: c.OnTriggerExit(other); break;
+            }
+        }
     }
 }

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Hivefall.Engine.Physics;
+
+/// <summary>A round trigger area; its world radius grows with the larger of the object's x and y scale.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    /// <summary>Radius at scale 1; may change at any time and counts from the next physics step.</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    public float WorldRadius => MathF.Max(Radius, 0f) * UniformScale();
+
+    internal override ColliderShape ComputeShape() => ColliderShape.Circle(WorldCenter, WorldRadius);
+}

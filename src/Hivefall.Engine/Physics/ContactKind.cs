@@ -1,0 +1,8 @@
+namespace Hivefall.Engine.Physics;
+
+internal enum ContactKind : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}
