@@ -1,0 +1,311 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Hivefall.Engine.Audio;
+using Hivefall.Engine.Input;
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Routines;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Ui;
+
+namespace Hivefall.Game;
+
+/// <summary>
+/// Owns one run of the play scene: lays out the field, keeps the run-wide state everyone reads, deals the
+/// level-up cards, answers the shortcuts and the zoom wheel, plays the sounds and ends the run.
+/// </summary>
+public class GlobalSettings : Component
+{
+    public const string SurplusBeehivesPrefix = "剩余蜂巢 ";
+    public const string SoundOffLabel = "关闭声音";
+    public const string SoundOnLabel = "打开声音";
+
+    private static readonly int[] FlowerIndices = { 0, 1, 2, 3, 4, 5, 6 };
+    private static readonly float[] FlowerWeights = { 0.4f, 0.2f, 0.02f, 0.1f, 0.3f, 0.3f, 0.6f };
+
+    public static GlobalSettings? instance;
+
+    public GameObject? PlayerObj;
+    public Vector2 PlayerPos;
+    public GameObject gameovertext = null!;
+    public GameObject restartbutton = null!;
+    public GameObject levelskillchosepanel = null!;
+    public Template monsterCave = null!;
+    public GameObject baseInfo = null!;
+    public GameObject[] androidControll = Array.Empty<GameObject>();
+    public GameObject GameAimTip = null!;
+    public Tilemap background = null!;
+    public Tilemap monstercavetilemap = null!;
+    public Tile backgroundtile = null!;
+    public Tile backgroundtile2 = null!;
+    public List<AudioSource> audioSources = new();
+    public Template[] flowers = Array.Empty<Template>();
+    public Template[] specialFlowers = Array.Empty<Template>();
+    public Dictionary<Vector2, MonsterCave> caveDic;
+    public PlayerMove playerMove = null!;
+    public GameObject optionPanel = null!;
+    public int caveNums;
+    public List<LevelSkill> levelSkills = new();
+    public List<Monster> aliveMonsters;
+    public UiText playerinfotext = null!;
+    public UiText skillpointstext = null!;
+    public UiText surplusBeehivesText = null!;
+    public UiText muteOptionText = null!;
+    public bool gamePause;
+    public bool androidPlat;
+    public float EnamyMoveSpeed_base;
+    public FollowCamera cvcamera = null!;
+    public MonsterCave? deadCave;
+    public MonsterFactory mfins;
+    public CaveClanFactory ccf;
+    public int caveCount;
+    public int caveMax;
+    public int[] eliteSpawn = Array.Empty<int>();
+    public BloomVolume volume = null!;
+    public bool gameisover;
+
+    public GlobalSettings()
+    {
+        caveDic = new Dictionary<Vector2, MonsterCave>();
+        aliveMonsters = new List<Monster>();
+        mfins = new MonsterFactory();
+        ccf = new CaveClanFactory();
+    }
+
+    /// <summary>The first live controller keeps the place; one left behind by an unloaded scene does not count.</summary>
+    public override void Awake()
+    {
+        if (instance == null || instance.GameObject.IsDestroyed) instance = this;
+    }
+
+    public override void Start()
+    {
+        androidPlat = true;
+        GameInit();
+        var rand = World.Rand;
+        for (var x = -50; x < 50; x++)
+        {
+            for (var y = -50; y < 50; y++)
+            {
+                background.SetTile(new CellPosition(x, y), rand.Value > 0.5f ? backgroundtile : backgroundtile2);
+            }
+        }
+    }
+
+    public void GameInit()
+    {
+        World.Time.Scale = 1f;
+        var rand = World.Rand;
+        for (var i = 0; i < 3; i++)
+        {
+            var x = rand.Range(-15, 15);
+            var y = rand.Range(-15, 15);
+            BuildCave(new CellPosition(x, y));
+        }
+        var pool = ObjectPool.instance!;
+        var flowerGroup = pool.transGroups[0];
+        for (var i = 0; i < 5; i++)
+        {
+            var template = flowers[rand.Range(0, flowers.Length)];
+            var x = rand.Range(-30, 30);
+            var y = rand.Range(-30, 30);
+            PlaceFlower(template, monstercavetilemap.CellToWorld(new CellPosition(x, y)), flowerGroup, pool);
+        }
+        surplusBeehivesText.Text = SurplusBeehivesPrefix + caveNums.ToString(CultureInfo.InvariantCulture);
+        DealCards();
+        if (androidPlat)
+        {
+            foreach (var control in androidControll) control.SetActive(true);
+        }
+        // The border ring: even lattice points of the band between 40 and 50 units out; not registered as field flowers.
+        for (var i = -50; i < 49; i += 2)
+        {
+            for (var j = -50; j < 49; j += 2)
+            {
+                if (j < -39 || j > 39 || i < -39 || i > 39)
+                {
+                    World.Instantiate(specialFlowers[0], new Vector3(i, j, 0f), 0f, flowerGroup);
+                }
+            }
+        }
+        StartRoutine(showAimTip());
+        StartRoutine(createFlower());
+        var settings = World.Settings;
+        if (settings.GetInt("npc") == 1) NpcPlotManager.Instance!.NpcSpeak(0, 2);
+        if (settings.GetInt("silence") == 0) Mute();
+        volume.Weight = settings.GetFloat("bloom");
+    }
+
+    /// <summary>
+    /// Caves register in <see cref="caveDic"/> on their own first tick, so caves built in the same frame
+    /// never see each other and may share a cell.
+    /// </summary>
+    public bool BuildCave(CellPosition cell)
+    {
+        if (caveDic.ContainsKey(new Vector2(cell.X, cell.Y))) return false;
+        var at = monstercavetilemap.CellToWorld(cell);
+        World.Instantiate(monsterCave, new Vector3(at.X, at.Y, 0f));
+        caveNums += 1;
+        surplusBeehivesText.Text = SurplusBeehivesPrefix + caveNums.ToString(CultureInfo.InvariantCulture);
+        return true;
+    }
+
+    /// <summary>Every card gets a fresh random skill, or the owned one of the same name so it shows its level and price.</summary>
+    public void DealCards()
+    {
+        var player = PlayerControll.instance!.player!;
+        for (var i = 0; i < levelSkills.Count; i++)
+        {
+            var skill = SkillFactory.GetRandSkill(1);
+            if (skill == null) continue;
+            skill = player.GetSkill(skill.Name) ?? skill;
+            levelSkills[i].SetSkill(skill);
+        }
+    }
+
+    public void ChoseLevel(LevelSkill card)
+    {
+        if (gameisover) return;
+        var offered = card.skill;
+        if (offered == null) return;
+        var player = PlayerControll.instance!.player!;
+        var cost = offered.CostSkillPoints;
+        if (player.skillpoints < cost) return;
+        player.skillpoints -= cost;
+        var owned = player.GetSkill(offered.Name);
+        if (owned != null) owned.OnLevelUp();
+        else offered.OnChosed();
+        DealCards();
+        // Spending the last point resumes play directly, without asking the pause rule.
+        if (player.skillpoints <= 0)
+        {
+            levelskillchosepanel.SetActive(false);
+            gamePause = false;
+            World.Time.Scale = 1f;
+        }
+    }
+
+    public void ShowSkillPanel()
+    {
+        gamePause = !gamePause;
+        levelskillchosepanel.SetActive(!levelskillchosepanel.ActiveSelf);
+        UIManager.Instance!.PauseActive();
+    }
+
+    public void ShowOptionPanel()
+    {
+        optionPanel.SetActive(!optionPanel.ActiveSelf);
+        UIManager.Instance!.PauseActive();
+    }
+
+    public void HideOptionPanel()
+    {
+        optionPanel.SetActive(false);
+        UIManager.Instance!.PauseActive();
+    }
+
+    /// <summary>Frame ticks go on at time scale 0, so the shortcuts and the wheel work while paused.</summary>
+    public override void Update()
+    {
+        if (gameisover)
+        {
+            World.Time.Scale = 0f;
+            return;
+        }
+        if (PlayerObj != null)
+        {
+            var p = PlayerObj.Transform.Position;
+            PlayerPos = new Vector2(p.X, p.Y);
+        }
+        var input = World.Input;
+        if (input.IsKeyPressed(Key.Escape)) ShowOptionPanel();
+        if (input.IsKeyPressed(Key.G)) ShowSkillPanel();
+        if (input.IsKeyPressed(Key.R)) DealCards();
+        if (input.IsKeyPressed(Key.Tab)) baseInfo.SetActive(!baseInfo.ActiveSelf);
+        var wheel = input.WheelDelta;
+        if (wheel < 0f) cvcamera.FieldOfView += 0.5f;
+        else if (wheel > 0f) cvcamera.FieldOfView -= 0.5f;
+    }
+
+    public IEnumerator showAimTip()
+    {
+        GameAimTip.SetActive(true);
+        yield return new Wait(3f);
+        GameAimTip.SetActive(false);
+    }
+
+    /// <summary>One weighted flower every 5 seconds of game time: none while paused or once the run is over.</summary>
+    public IEnumerator createFlower()
+    {
+        var wait = new Wait(5f);
+        while (!gameisover)
+        {
+            yield return wait;
+            var index = Utils.GetRandWeightInt(FlowerIndices, FlowerWeights);
+            var x = World.Rand.Range(-30, 30);
+            var y = World.Rand.Range(-30, 30);
+            var pool = ObjectPool.instance!;
+            PlaceFlower(flowers[index], monstercavetilemap.CellToWorld(new CellPosition(x, y)), pool.transGroups[0], pool);
+        }
+    }
+
+    public Flower NewFlower(Vector2 point, int index)
+    {
+        var pool = ObjectPool.instance!;
+        return PlaceFlower(flowers[index], new Vector3(point.X, point.Y, 0f), pool.transGroups[0], pool);
+    }
+
+    private Flower PlaceFlower(Template template, Vector3 at, GameObject flowerGroup, ObjectPool pool)
+    {
+        var flower = World.Instantiate(template, at, 0f, flowerGroup).GetComponent<Flower>()!;
+        pool.flowers.Add(flower);
+        return flower;
+    }
+
+    /// <summary>The size is ignored on purpose: every jump text shown through the controller has size 3.5.</summary>
+    public void JumpText(string text, Color colour, Vector3 position, float size)
+    {
+        ObjectPool.instance!.NewJumpText(text, colour, position, 3.5f);
+    }
+
+    public void UpdatePlayerInfo(Player player)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        playerinfotext.Text = "生命值 " + player.life.ToString(inv)
+            + "<br>基础攻击 " + player.damagebase.ToString(inv)
+            + "<br>攻击速度 " + player.attackspeed.ToString("F1", inv)
+            + "<br>移动速度 " + player.movespeed.ToString("F2", inv);
+        skillpointstext.Text = player.skillpoints.ToString(inv) + " 技能点";
+        playerMove.moveSpeed = player.movespeed;
+    }
+
+    public void PlayClip(int index) => audioSources[index].Play();
+
+    /// <summary>Each source is flipped on its own volume, not from a shared state.</summary>
+    public void Mute()
+    {
+        for (var i = 0; i < audioSources.Count; i++)
+        {
+            var source = audioSources[i];
+            source.Volume = source.Volume > 0f ? 0f : 1f;
+        }
+        muteOptionText.Text = muteOptionText.Text == SoundOffLabel ? SoundOnLabel : SoundOffLabel;
+    }
+
+    public void GameOver(string text)
+    {
+        gameisover = true;
+        gameovertext.GetComponentInChildren<UiText>(true)!.Text = text;
+        gameovertext.SetActive(true);
+        restartbutton.SetActive(true);
+        World.Time.Scale = 0f;
+        levelskillchosepanel.SetActive(false);
+    }
+
+    public void Restart() => World.Scenes.Load(GameScenes.PlayIndex);
+
+    /// <summary>Until the title scene exists this starts a fresh run instead.</summary>
+    public void OptionBackToIndexScene() => World.Scenes.Load(GameScenes.HasTitle ? GameScenes.TitleIndex : GameScenes.PlayIndex);
+
+    public void ExitGame() => World.Quit();
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Ui;
+using static Hivefall.Game.UiBuild;
+
+namespace Hivefall.Game;
+
+/// <summary>The play scene's canvas: HUD texts, the touch sticks, the card and option panels and the end-of-run text.</summary>
+internal sealed class PlayHud
+{
+    public const float CaveSliderMin = 3f;
+    public const float CaveSliderMax = 10f;
+
+    public GameObject Canvas = null!;
+    public UiText SurplusBeehivesText = null!;
+    public UiText LevelText = null!;
+    public UiText LifeText = null!;
+    public UiText SkillPointsCounter = null!;
+    public GameObject BaseInfo = null!;
+    public UiText PlayerInfoText = null!;
+    public UiText VersionText = null!;
+    public GameObject SkillIconParent = null!;
+    public GameObject GameAimTip = null!;
+    public GameObject MoveStick = null!;
+    public GameObject AimStick = null!;
+    public Yaogan MoveYaogan = null!;
+    public Yaogan AimYaogan = null!;
+    public GameObject SkillPanel = null!;
+    public List<LevelSkill> Cards = new();
+    public UiText CardSkillPoints = null!;
+    public GameObject OptionPanel = null!;
+    public UiText MuteOptionText = null!;
+    public GameObject DifficultyPanel = null!;
+    public Slider MaxCaveSlider = null!;
+    public UiText MaxCaveText = null!;
+    public GameObject GameOverText = null!;
+    public GameObject RestartButton = null!;
+    public GameObject NpcTalkBackground = null!;
+    public UiText NpcText = null!;
+
+    /// <summary>Builds the widgets; buttons reach the managers through the given ones, which are wired later.</summary>
+    public static PlayHud Build(Func<string, Sprite?> sprite, GlobalSettings gs, UIManager ui, int caveMax)
+    {
+        var hud = new PlayHud();
+        var canvasObj = new GameObject("Canvas");
+        canvasObj.AddComponent<Canvas>();
+        hud.Canvas = canvasObj;
+
+        // Top of the screen: hives left, level, life, skill points, the stats panel, the two panel buttons.
+        hud.SurplusBeehivesText = Text("SurplusBeehivesText", canvasObj, Top, new Vector2(0, -20), new Vector2(480, 64), "剩余蜂巢 3", 44f);
+        hud.LevelText = Text("LevelText", canvasObj, TopLeft, new Vector2(30, -20), new Vector2(320, 50), "1-0/5", 36f, TextAlignment.Left);
+        var lifeIcon = Widget("LifeIcon", canvasObj, TopLeft, new Vector2(30, -78), new Vector2(44, 44));
+        AddImage(lifeIcon, Color.White, sprite("lifeitem"));
+        hud.LifeText = Text("LifeText", canvasObj, TopLeft, new Vector2(84, -74), new Vector2(260, 50), "100", 36f, TextAlignment.Left);
+        hud.SkillPointsCounter = Text("SkillPointsText", canvasObj, TopLeft, new Vector2(30, -130), new Vector2(320, 50), "技能点 0", 32f, TextAlignment.Left);
+        hud.BaseInfo = Panel("BaseInfo", canvasObj, TopLeft, new Vector2(30, -190), new Vector2(380, 200));
+        var info = Widget("PlayerInfoText", hud.BaseInfo, Middle, Vector2.Zero, new Vector2(350, 180));
+        hud.PlayerInfoText = AddText(info, "", 28f, TextAlignment.TopLeft);
+        Button("SkillButton", canvasObj, TopRight, new Vector2(-30, -20), new Vector2(160, 70), "技能", gs.ShowSkillPanel);
+        Button("OptionButton", canvasObj, TopRight, new Vector2(-210, -20), new Vector2(160, 70), "选项", gs.ShowOptionPanel);
+        hud.VersionText = Text("VersionText", canvasObj, BottomRight, new Vector2(-20, 10), new Vector2(300, 36), "", 22f, TextAlignment.Right);
+
+        // Owned skills line up along the bottom.
+        hud.SkillIconParent = Widget("SkillIcons", canvasObj, Bottom, new Vector2(0, 20), new Vector2(1000, 96));
+        hud.SkillIconParent.AddComponent<HorizontalLayout>().Spacing = 12f;
+
+        hud.NpcTalkBackground = Panel("NpcTalk", canvasObj, Bottom, new Vector2(0, 150), new Vector2(1100, 150));
+        hud.NpcText = AddText(Widget("NpcText", hud.NpcTalkBackground, Middle, Vector2.Zero, new Vector2(1060, 120)), "", 30f, TextAlignment.TopLeft);
+        hud.NpcTalkBackground.SetActive(false);
+
+        // The touch sticks; shown when the run starts.
+        hud.MoveStick = Stick("MoveStick", canvasObj, BottomLeft, new Vector2(240, 240), Yaogan.actionType.Move, sprite, out hud.MoveYaogan);
+        hud.AimStick = Stick("AimStick", canvasObj, BottomRight, new Vector2(-240, 240), Yaogan.actionType.Aim, sprite, out hud.AimYaogan);
+        hud.GameAimTip = Widget("GameAimTip", canvasObj, BottomRight, new Vector2(-60, 420), new Vector2(460, 90));
+        AddImage(Widget("AimTipIcon", hud.GameAimTip, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(80, 80)), Color.White, sprite("aimtip"));
+        AddText(Widget("AimTipText", hud.GameAimTip, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(370, 80)), "拖动右下摇杆瞄准射击", 30f, TextAlignment.Left);
+        hud.GameAimTip.SetActive(false);
+
+        BuildSkillPanel(hud, canvasObj, gs);
+        BuildOptionPanel(hud, canvasObj, gs, ui);
+        BuildDifficultyPanel(hud, canvasObj, ui, caveMax);
+
+        hud.GameOverText = Widget("GameOverText", canvasObj, Middle, new Vector2(0, 80), new Vector2(800, 160));
+        AddText(hud.GameOverText, "", 110f);
+        hud.GameOverText.SetActive(false);
+        hud.RestartButton = Widget("RestartButton", canvasObj, Middle, new Vector2(0, -80), new Vector2(320, 90));
+        AddImage(hud.RestartButton, ButtonColor);
+        hud.RestartButton.AddComponent<Button>().OnClick.AddListener(gs.Restart);
+        AddText(Stretch("RestartButtonLabel", hud.RestartButton), "重新开始", 40f);
+        hud.RestartButton.SetActive(false);
+        return hud;
+    }
+
+    private static GameObject Stick(string name, GameObject canvas, Vector2 anchor, Vector2 position, Yaogan.actionType kind,
+        Func<string, Sprite?> sprite, out Yaogan stick)
+    {
+        var frame = Widget(name, canvas, anchor, position, new Vector2(280, 280), Middle);
+        AddImage(frame, new Color(1, 1, 1, 0.7f), sprite("stickframe"));
+        var knob = Widget(name + "Knob", frame, Middle, Vector2.Zero, new Vector2(120, 120));
+        var knobImage = AddImage(knob, Color.White, sprite("stickknob"));
+        knobImage.RaycastTarget = false;
+        stick = frame.AddComponent<Yaogan>();
+        stick.image = knobImage;
+        stick.rts = frame.GetComponent<RectTransform>();
+        stick.controllType = kind;
+        frame.SetActive(false);
+        return frame;
+    }
+
+    private static void BuildSkillPanel(PlayHud hud, GameObject canvas, GlobalSettings gs)
+    {
+        var panel = Stretch("LevelSkillChosePanel", canvas);
+        AddImage(panel, new Color(0, 0, 0, 0.6f));
+        Text("SkillPanelTitle", panel, Top, new Vector2(0, -90), new Vector2(800, 80), "选择技能", 56f);
+        for (var i = 0; i < 3; i++)
+        {
+            var cardObj = Widget("LevelSkill" + (i + 1), panel, Middle, new Vector2((i - 1) * 470, 30), new Vector2(420, 540));
+            AddImage(cardObj, CardColor);
+            var card = cardObj.AddComponent<LevelSkill>();
+            card.skilltitle = Text("SkillTitle", cardObj, Top, new Vector2(0, -24), new Vector2(380, 70), "", 44f);
+            card.skilldescription = Text("SkillDescription", cardObj, Middle, new Vector2(0, 10), new Vector2(370, 320), "", 28f, TextAlignment.TopLeft);
+            card.costpoint = Text("CostPoint", cardObj, Bottom, new Vector2(0, 24), new Vector2(380, 60), "", 34f);
+            cardObj.AddComponent<Button>().OnClick.AddListener(() => gs.ChoseLevel(card));
+            hud.Cards.Add(card);
+        }
+        hud.CardSkillPoints = Text("CardSkillPoints", panel, Bottom, new Vector2(0, 170), new Vector2(500, 60), "0 技能点", 40f);
+        Text("RerollHint", panel, Bottom, new Vector2(0, 120), new Vector2(500, 44), "按 R 刷新卡牌", 28f);
+        Button("SkillPanelClose", panel, Bottom, new Vector2(0, 30), new Vector2(240, 76), "关闭", gs.ShowSkillPanel);
+        panel.SetActive(false);
+        hud.SkillPanel = panel;
+    }
+
+    private static void BuildOptionPanel(PlayHud hud, GameObject canvas, GlobalSettings gs, UIManager ui)
+    {
+        var panel = Panel("OptionPanel", canvas, Middle, Vector2.Zero, new Vector2(640, 780));
+        Text("OptionTitle", panel, Top, new Vector2(0, -30), new Vector2(500, 70), "选项", 52f);
+        var size = new Vector2(420, 80);
+        hud.MuteOptionText = Button("SoundButton", panel, Top, new Vector2(0, -130), size, GlobalSettings.SoundOffLabel, gs.Mute);
+        Button("DifficultyButton", panel, Top, new Vector2(0, -230), size, "难度", ui.ShowDifficultyAdjust);
+        Button("OptionRestartButton", panel, Top, new Vector2(0, -330), size, "重新开始", gs.Restart);
+        Button("BackToTitleButton", panel, Top, new Vector2(0, -430), size, "返回标题", gs.OptionBackToIndexScene);
+        Button("ExitButton", panel, Top, new Vector2(0, -530), size, "退出游戏", gs.ExitGame);
+        Button("OptionCloseButton", panel, Top, new Vector2(0, -650), size, "关闭", gs.HideOptionPanel);
+        panel.SetActive(false);
+        hud.OptionPanel = panel;
+    }
+
+    private static void BuildDifficultyPanel(PlayHud hud, GameObject canvas, UIManager ui, int caveMax)
+    {
+        var panel = Panel("DifficultyAdjustPanel", canvas, Middle, Vector2.Zero, new Vector2(700, 340));
+        Text("DifficultyTitle", panel, Top, new Vector2(0, -24), new Vector2(600, 64), "蜂巢上限", 44f);
+        var sliderObj = Widget("MaxCaveSlider", panel, Middle, new Vector2(-40, 0), new Vector2(480, 40));
+        AddImage(sliderObj, ButtonColor);
+        var slider = sliderObj.AddComponent<Slider>();
+        slider.Min = CaveSliderMin;
+        slider.Max = CaveSliderMax;
+        slider.WholeNumbers = false;
+        slider.SetValueWithoutNotify(caveMax);
+        slider.OnValueChanged.AddListener(_ => ui.OnMaxCaveSliderValueChange());
+        hud.MaxCaveSlider = slider;
+        hud.MaxCaveText = Text("MaxCaveText", panel, Middle, new Vector2(260, 0), new Vector2(120, 60), caveMax.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f);
+        Button("DifficultyClose", panel, Bottom, new Vector2(0, 24), new Vector2(240, 76), "关闭", ui.HideDifficultyAdjust);
+        panel.SetActive(false);
+        hud.DifficultyPanel = panel;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Hivefall.Engine.Audio;
+using Hivefall.Engine.Physics;
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Scene;
+
+namespace Hivefall.Game;
+
+/// <summary>The play scene: managers, the field, the player, the camera, the sounds and the interface, wired together.</summary>
+public static class SampleScene
+{
+    public const float CameraFieldOfView = 60f;
+    public const float EnamyMoveSpeedBase = 1.5f;
+    public const int CaveMax = 5;
+    public static readonly int[] EliteSpawn = { 10, 20 };
+    public const int PlayerStartLevel = 1;
+    public const int PlayerFirstThreshold = 5;
+    public const float PlayerMoveSpeed = 5f;
+    public const float PlayerScale = 0.5f;
+    public static readonly string[] SoundClips = { "shot", "levelup", "pickup" };
+    public static readonly string[] EnemySprites = { "monster001", "monster002", "monster003", "monster004", "monster005", "monster006", "elite001", "elite002" };
+
+    public static void Build(World world)
+    {
+        var assets = world.Assets;
+        Sprite? LoadSprite(string name) => assets.LoadSprite("sprites/" + name);
+
+        // Managers first: each registers its live instance when the scene wakes.
+        var gs = new GameObject("GlobalSettings").AddComponent<GlobalSettings>();
+        var ui = new GameObject("UIManager").AddComponent<UIManager>();
+        var npc = new GameObject("NpcPlotManager").AddComponent<NpcPlotManager>();
+        var pool = new GameObject("ObjectPool").AddComponent<ObjectPool>();
+        pool.transGroups = new[]
+        {
+            new GameObject("FlowerGroup", pool.GameObject),
+            new GameObject("EnamyGroup", pool.GameObject),
+            new GameObject("BulletGroup", pool.GameObject),
+            new GameObject("EffectGroup", pool.GameObject),
+        };
+        pool.jumptextobj = PlayTemplates.JumpText();
+        foreach (var name in EnemySprites)
+        {
+            var sprite = LoadSprite(name);
+            if (sprite != null) pool.atlas.Add(name, sprite);
+        }
+
+        // The field: ground tiles and the placement grid, both with cell (x, y) at world (x, y).
+        var grid = new GameObject("Grid");
+        var background = new GameObject("background", grid).AddComponent<Tilemap>();
+        var caveGrid = new GameObject("monstercavetilemap", grid).AddComponent<Tilemap>();
+
+        // The player's body moves; its child carries the controller, the aim line and the trigger area.
+        var body = new GameObject("Player");
+        body.Transform.LocalScale = new Vector3(PlayerScale, PlayerScale, 1f);
+        var bodySprite = body.AddComponent<SpriteRenderer>();
+        bodySprite.Sprite = LoadSprite("player");
+        bodySprite.SortingOrder = 10;
+        body.AddComponent<Rigidbody2D>();
+        var move = body.AddComponent<PlayerMove>();
+        var core = new GameObject("PlayerControll", body) { Tag = "Player" };
+        var pc = core.AddComponent<PlayerControll>();
+        var aimLine = core.AddComponent<LineRenderer>();
+        aimLine.Width = 0.04f;
+        aimLine.StartColor = new Color(1f, 1f, 1f, 0.6f);
+        aimLine.EndColor = new Color(1f, 1f, 1f, 0f);
+        aimLine.SortingOrder = 9;
+        core.AddComponent<CircleCollider2D>().Radius = 1f;
+        pool.playerTrs = core;
+
+        var camera = new GameObject("Main Camera").AddComponent<FollowCamera>();
+        camera.Target = body;
+        camera.FieldOfView = CameraFieldOfView;
+        var bloom = new GameObject("Global Volume").AddComponent<BloomVolume>();
+
+        var audio = new GameObject("Audio");
+        var sources = new List<AudioSource>();
+        foreach (var clip in SoundClips)
+        {
+            var source = new GameObject(clip, audio).AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Volume = 1f;
+            sources.Add(source);
+        }
+
+        var hud = PlayHud.Build(LoadSprite, gs, ui, CaveMax);
+
+        move.androidControll = hud.MoveYaogan;
+
+        pc.leveltext = hud.LevelText;
+        pc.level = PlayerStartLevel;
+        pc.nextlevelexp = PlayerFirstThreshold;
+        pc.movespeed = PlayerMoveSpeed;
+        pc.lifeText = hud.LifeText;
+        pc.androidAim = hud.AimYaogan;
+        pc.playermove = move;
+
+        gs.PlayerObj = body;
+        gs.gameovertext = hud.GameOverText;
+        gs.restartbutton = hud.RestartButton;
+        gs.levelskillchosepanel = hud.SkillPanel;
+        gs.monsterCave = PlayTemplates.Cave(LoadSprite);
+        gs.baseInfo = hud.BaseInfo;
+        gs.androidControll = new[] { hud.MoveStick, hud.AimStick };
+        gs.GameAimTip = hud.GameAimTip;
+        gs.background = background;
+        gs.monstercavetilemap = caveGrid;
+        gs.backgroundtile = new Tile(LoadSprite("ground1"));
+        gs.backgroundtile2 = new Tile(LoadSprite("ground2"));
+        gs.audioSources = sources;
+        gs.flowers = PlayTemplates.Flowers(LoadSprite);
+        gs.specialFlowers = new[] { PlayTemplates.BorderFlower(LoadSprite) };
+        gs.playerMove = move;
+        gs.optionPanel = hud.OptionPanel;
+        gs.levelSkills = hud.Cards;
+        gs.playerinfotext = hud.PlayerInfoText;
+        gs.skillpointstext = hud.CardSkillPoints;
+        gs.surplusBeehivesText = hud.SurplusBeehivesText;
+        gs.muteOptionText = hud.MuteOptionText;
+        gs.EnamyMoveSpeed_base = EnamyMoveSpeedBase;
+        gs.cvcamera = camera;
+        gs.caveMax = CaveMax;
+        gs.eliteSpawn = (int[])EliteSpawn.Clone();
+        gs.volume = bloom;
+
+        ui.controlPauseObjs = new[] { hud.SkillPanel, hud.OptionPanel };
+        ui.versionText = hud.VersionText;
+        ui.difficultyAdjustPanel = hud.DifficultyPanel;
+        ui.skillIconParent = hud.SkillIconParent;
+        ui.skillIconPrefab = PlayTemplates.SkillIcon();
+        ui.maxCaveText = hud.MaxCaveText;
+        ui.skillPointsText = hud.SkillPointsCounter;
+        ui.maxCaveSlider = hud.MaxCaveSlider;
+
+        npc.npctalkBackground = hud.NpcTalkBackground;
+        npc.textPro = hud.NpcText;
+        npc.jsonFileName = "plot_game";
+    }
+}

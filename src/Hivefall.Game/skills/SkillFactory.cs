@@ -1,0 +1,28 @@
+using Hivefall.Engine.Scene;
+
+namespace Hivefall.Game;
+
+/// <summary>Makes a fresh skill from its name, and draws the skill a card offers.</summary>
+public static class SkillFactory
+{
+    /// <summary>The names offered on cards. The decoy shot is deliberately absent: it is never offered.</summary>
+    public static readonly string[] skillNames =
+    {
+        "强力子弹", "爆弹", "分裂", "速射", "疾风步", "自愈", "火力覆盖", "斥退", "摘花者", "贯穿", "冰冻",
+    };
+
+    /// <summary>Name → constructor of every skill kind. A name without a kind makes no skill.</summary>
+    internal static readonly Dictionary<string, Func<Skill>> kinds = new(StringComparer.Ordinal);
+
+    /// <summary>A new skill of the kind with this exact name, or none.</summary>
+    public static Skill? GetSkill(string name) => kinds.TryGetValue(name, out var make) ? make() : null;
+
+    /// <summary>A fresh skill of a uniformly drawn offered kind, its description ready; none while that kind is missing.</summary>
+    public static Skill? GetRandSkill(int _level)
+    {
+        var index = World.Current!.Rand.Range(0, skillNames.Length);
+        var skill = GetSkill(skillNames[index]);
+        skill?.GetDescription(_level);
+        return skill;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Text.Json;
+using Hivefall.Engine.Routines;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Text;
+using Hivefall.Engine.Tweening;
+using Hivefall.Engine.Ui;
+
+namespace Hivefall.Game;
+
+/// <summary>
+/// The NPC's lines from the scene's plot file, typed letter by letter into the dialogue panel, each staying
+/// for its own time. At most one dialogue plays; a new request cuts the old one off.
+/// Loads its plot before the game controller's first tick, which may ask for the opening lines.
+/// </summary>
+[RunOrder(-50)]
+public class NpcPlotManager : Component
+{
+    public const string StartGameText = "<color=green>[A·I]</color>训练进程启动...";
+    private const float TitleSecondsPerChar = 0.1f;
+    private const float PlaySecondsPerChar = 0.06f;
+
+    public static NpcPlotManager? Instance;
+
+    public GameObject npctalkBackground = null!;
+    public UiText textPro = null!;
+    public GameObject? replayBtn;
+    public string jsonFileName = "";
+    public List<int> npcTalkTimes = new();
+    private string plotJson = "";
+    private JsonDocument? obj;
+    private Routine? playingTalk;
+
+    /// <summary>The last manager created wins.</summary>
+    public override void Awake()
+    {
+        Instance = this;
+    }
+
+    public override void Start() => Init();
+
+    public void Init()
+    {
+        var path = "Jsons/" + jsonFileName;
+        plotJson = World.Assets.LoadText(path);
+        obj?.Dispose();
+        obj = World.Assets.LoadJson(path);
+    }
+
+    public override void OnDestroy()
+    {
+        obj?.Dispose();
+        obj = null;
+    }
+
+    public void IndexSceneNpcTalk()
+    {
+        playingTalk = StartRoutine(IndexTalk());
+        replayBtn?.SetActive(false);
+    }
+
+    public void RePlay()
+    {
+        StopTalk();
+        playingTalk = StartRoutine(IndexTalk());
+    }
+
+    public void NpcSpeak(int start, int end, params object[] parms)
+    {
+        StopTalk();
+        npctalkBackground.SetActive(true);
+        playingTalk = StartRoutine(GameTalk(start, end, parms));
+    }
+
+    public void StartGame()
+    {
+        textPro.Text = StartGameText;
+    }
+
+    /// <summary>Called after the cave count has dropped, so line 3 shows the caves left.</summary>
+    public void OnDestroyMonsterCave()
+    {
+        NpcSpeak(2, 4, GlobalSettings.instance!.caveNums);
+    }
+
+    /// <summary>Each elite kind is announced once per run.</summary>
+    public void OnEliteBorn(Monster _elite)
+    {
+        if (npcTalkTimes.Contains(_elite.id)) return;
+        NpcSpeak(5, 6, _elite);
+    }
+
+    private IEnumerator IndexTalk()
+    {
+        if (HiddenBySettings())
+        {
+            npctalkBackground.SetActive(false);
+            yield return null;
+        }
+        else
+        {
+            npctalkBackground.SetActive(true);
+        }
+        var lines = Lines();
+        var count = lines.GetArrayLength();
+        replayBtn?.SetActive(false);
+        for (var i = 0; i < count; i++)
+        {
+            var line = lines[i];
+            Type(LineText(line), TitleSecondsPerChar);
+            yield return new Wait(line.GetProperty("keeptime").GetSingle());
+        }
+        replayBtn?.SetActive(true);
+    }
+
+    private IEnumerator GameTalk(int start, int end, object[] parms)
+    {
+        if (HiddenBySettings())
+        {
+            npctalkBackground.SetActive(false);
+            yield return null;
+        }
+        else
+        {
+            npctalkBackground.SetActive(true);
+        }
+        var lines = Lines();
+        replayBtn?.SetActive(false);
+        for (var i = start; i < end; i++)
+        {
+            var line = lines[i];
+            var text = LineText(line);
+            var kind = line.GetProperty("id").GetInt32();
+            if (kind == 3)
+            {
+                text = NumberFormat.Format(text, GlobalSettings.instance!.caveNums);
+            }
+            else if (kind == 5)
+            {
+                var elite = (Monster)parms[0];
+                text = NumberFormat.Format(text, elite.Name);
+                npcTalkTimes.Add(elite.id);
+            }
+            Type(text, PlaySecondsPerChar);
+            yield return new Wait(line.GetProperty("keeptime").GetSingle());
+        }
+        npctalkBackground.SetActive(false);
+    }
+
+    /// <summary>Only a stored 0 hides the dialogue; a missing key shows it.</summary>
+    private bool HiddenBySettings()
+    {
+        var settings = World.Settings;
+        return settings.HasKey("npc") && settings.GetInt("npc") == 0;
+    }
+
+    private JsonElement Lines() => obj!.RootElement.GetProperty("Plot")[1].GetProperty("content");
+
+    private static string LineText(JsonElement line) =>
+        "<color=green>[" + line.GetProperty("name").GetString() + "]</color>" + line.GetProperty("content").GetString();
+
+    /// <summary>Types the whole text, mark-up included, from empty; the length counts 16-bit characters.</summary>
+    private void Type(string text, float secondsPerChar)
+    {
+        World.Tweens.Kill(textPro);
+        textPro.Text = "";
+        textPro.DoText(text, text.Length * secondsPerChar).SetEase(Ease.Linear);
+    }
+
+    /// <summary>A cut-off line stops typing too, so two lines never type into the panel at once.</summary>
+    private void StopTalk()
+    {
+        if (playingTalk != null) StopRoutine(playingTalk);
+        playingTalk = null;
+        World.Tweens.Kill(textPro);
+    }
+}
