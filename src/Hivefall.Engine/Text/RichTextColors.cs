@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hivefall.Engine.Rendering;
 
 namespace Hivefall.Engine.Text;
@@ -19,11 +18,25 @@ public static class RichTextColors
     {
         color = default;
         if (hex.Length != 6 && hex.Length != 8) return false;
-        if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return false;
+        uint v = 0;
+        foreach (var ch in hex)
+        {
+            var digit = HexDigit(ch);
+            if (digit < 0) return false;
+            v = (v << 4) | (uint)digit;
+        }
         if (hex.Length == 6) v = (v << 8) | 0xFF;
         color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
         return true;
     }
+
+    private static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
 
     private static bool TryNamed(ReadOnlySpan<char> name, out Color color)
     {

@@ -5,7 +5,7 @@ using Hivefall.Engine.Ui;
 namespace Hivefall.Engine.Tweening;
 
 /// <summary>
-/// Tweens the colour of a sprite, an interface text or a world text. A fade changes only the alpha and
+/// Tweens the colour of a sprite, an interface image or text, or a world text. A fade changes only the alpha and
 /// leaves red, green and blue as they are at each step.
 /// </summary>
 internal sealed class ColorTween : Tweener
@@ -17,7 +17,7 @@ internal sealed class ColorTween : Tweener
 
     public ColorTween(Component component, Color end, float seconds, bool alphaOnly)
     {
-        if (component is not (SpriteRenderer or UiText or WorldText))
+        if (component is not (SpriteRenderer or UiImage or UiText or WorldText))
         {
             throw new ArgumentException($"No colour to tween on {component.GetType().Name}.", nameof(component));
         }
@@ -46,6 +46,7 @@ internal sealed class ColorTween : Tweener
     private static Color Get(Component c) => c switch
     {
         SpriteRenderer s => s.Color,
+        UiImage i => i.Color,
         UiText u => u.Color,
         WorldText w => w.Color,
         _ => default,
@@ -56,6 +57,7 @@ internal sealed class ColorTween : Tweener
         switch (c)
         {
             case SpriteRenderer s: s.Color = color; break;
+            case UiImage i: i.Color = color; break;
             case UiText u: u.Color = color; break;
             case WorldText w: w.Color = color; break;
         }

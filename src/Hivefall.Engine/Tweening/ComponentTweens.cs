@@ -3,7 +3,7 @@ using Hivefall.Engine.Ui;
 
 namespace Hivefall.Engine.Tweening;
 
-/// <summary>Colour, fade and typing tweens of sprites and texts; they are filed under the component.</summary>
+/// <summary>Colour, fade and typing tweens of sprites, images and texts; they are filed under the component.</summary>
 public static class ComponentTweens
 {
     public static Tweener DoColor(this SpriteRenderer sprite, Color color, float seconds) =>
@@ -12,6 +12,12 @@ public static class ComponentTweens
     /// <summary>Tweens only the alpha; red, green and blue stay whatever they are meanwhile.</summary>
     public static Tweener DoFade(this SpriteRenderer sprite, float alpha, float seconds) =>
         sprite.World.Tweens.Add(new ColorTween(sprite, new Color(0, 0, 0, alpha), seconds, alphaOnly: true));
+
+    public static Tweener DoColor(this UiImage image, Color color, float seconds) =>
+        image.World.Tweens.Add(new ColorTween(image, color, seconds, alphaOnly: false));
+
+    public static Tweener DoFade(this UiImage image, float alpha, float seconds) =>
+        image.World.Tweens.Add(new ColorTween(image, new Color(0, 0, 0, alpha), seconds, alphaOnly: true));
 
     public static Tweener DoColor(this UiText text, Color color, float seconds) =>
         text.World.Tweens.Add(new ColorTween(text, color, seconds, alphaOnly: false));

@@ -16,6 +16,7 @@ public class TweenKindTests
         public readonly GameObject Obj;
         public readonly SpriteRenderer Sprite;
         public readonly UiText Ui;
+        public readonly UiImage Image;
         public readonly WorldText Label;
         public float Value = 2f;
         public Vector3 Vector = Vector3.One;
@@ -31,6 +32,7 @@ public class TweenKindTests
             Obj.Transform.LocalAngle = 30f;
             Sprite = Obj.AddComponent<SpriteRenderer>();
             Sprite.Color = new Color(1f, 0.5f, 0.25f, 1f);
+            Image = Obj.AddComponent<UiImage>();
             Ui = Obj.AddComponent<UiText>();
             Ui.Color = new Color(0.1f, 0.2f, 0.3f, 1f);
             Label = Obj.AddComponent<WorldText>();
@@ -42,7 +44,7 @@ public class TweenKindTests
     {
         "move", "moveBy", "localMove", "localMoveBy", "scale", "scaleBy", "punch",
         "rotateShortest", "rotateAdd", "rotateFullTurn", "localRotate",
-        "spriteColor", "spriteFade", "uiColor", "uiFade", "worldColor", "worldFade",
+        "spriteColor", "spriteFade", "imageColor", "imageFade", "uiColor", "uiFade", "worldColor", "worldFade",
         "path", "uiText", "worldText", "float", "vector", "color",
     };
 
@@ -67,6 +69,8 @@ public class TweenKindTests
             "localRotate" => (tr.DoLocalRotate(45f, oneSecond), () => tr.LocalAngle, 45f),
             "spriteColor" => (s.Sprite.DoColor(new Color(0.2f, 0.4f, 0.6f, 0.8f), oneSecond), () => s.Sprite.Color, new Color(0.2f, 0.4f, 0.6f, 0.8f)),
             "spriteFade" => (s.Sprite.DoFade(0.25f, oneSecond), () => s.Sprite.Color, new Color(1f, 0.5f, 0.25f, 0.25f)),
+            "imageColor" => (s.Image.DoColor(Color.Black, oneSecond), () => s.Image.Color, Color.Black),
+            "imageFade" => (s.Image.DoFade(0f, oneSecond), () => s.Image.Color, Color.Clear with { R = 1, G = 1, B = 1 }),
             "uiColor" => (s.Ui.DoColor(new Color(0, 99, 255, 1), oneSecond), () => s.Ui.Color, new Color(0, 99, 255, 1)),
             "uiFade" => (s.Ui.DoFade(0f, oneSecond), () => s.Ui.Color, new Color(0.1f, 0.2f, 0.3f, 0f)),
             "worldColor" => (s.Label.DoColor(Color.Red, oneSecond), () => s.Label.Color, Color.Red),
