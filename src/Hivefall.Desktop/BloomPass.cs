@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Hivefall.Desktop;
+
+/// <summary>
+/// The glow: over-bright parts are drawn into a half-resolution target, blurred there with a two-way
+/// Gaussian shader and added over the picture with the bloom volume's weight. Without working shaders
+/// the game is drawn without glow.
+/// </summary>
+public sealed class BloomPass : IDisposable
+{
+    private const string VertexShader =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string BlurShader =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 direction;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 sum = texture(texture0, fragTexCoord) * 0.2270270270;
+            sum += texture(texture0, fragTexCoord + direction * 1.3846153846) * 0.3162162162;
+            sum += texture(texture0, fragTexCoord - direction * 1.3846153846) * 0.3162162162;
+            sum += texture(texture0, fragTexCoord + direction * 3.2307692308) * 0.0702702703;
+            sum += texture(texture0, fragTexCoord - direction * 3.2307692308) * 0.0702702703;
+            finalColor = sum;
+        }
+        """;
+
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private Shader _blur;
+    private int _directionLoc = -1;
+    private RenderTexture2D _bright;
+    private RenderTexture2D _spare;
+    private int _width;
+    private int _height;
+
+    public BloomPass()
+    {
+        _blur = Raylib.LoadShaderFromMemory(VertexShader, BlurShader);
+        Available = Raylib.IsShaderValid(_blur) && _blur.Id != Rlgl.GetShaderIdDefault();
+        if (Available) _directionLoc = Raylib.GetShaderLocation(_blur, "direction");
+        Available &= _directionLoc >= 0;
+    }
+
+    /// <summary>False when the blur shader did not compile: the game then draws without glow.</summary>
+    public bool Available { get; }
+
+    /// <summary>The half-resolution target the glowing parts are drawn into.</summary>
+    public RenderTexture2D Bright => _bright;
+
+    public void Resize(int screenWidth, int screenHeight)
+    {
+        var w = Math.Max(1, screenWidth / 2);
+        var h = Math.Max(1, screenHeight / 2);
+        if (w == _width && h == _height) return;
+        ReleaseTargets();
+        _width = w;
+        _height = h;
+        _bright = Raylib.LoadRenderTexture(w, h);
+        _spare = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_bright.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_spare.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Blurs the bright target in place (two horizontal and two vertical passes).</summary>
+    public void Blur()
+    {
+        if (!Available) return;
+        Pass(_bright, _spare, new Vector2(1f / _width, 0f));
+        Pass(_spare, _bright, new Vector2(0f, 1f / _height));
+        Pass(_bright, _spare, new Vector2(2f / _width, 0f));
+        Pass(_spare, _bright, new Vector2(0f, 2f / _height));
+    }
+
+    /// <summary>Adds the blurred glow over the screen, scaled by the weight in [0, 1].</summary>
+    public void Composite(int screenWidth, int screenHeight, float weight)
+    {
+        if (!Available || weight <= 0f) return;
+        var w = (byte)(Math.Clamp(weight, 0f, 1f) * 255f + 0.5f);
+        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var tex = _bright.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, new Raylib_cs.Color(w, w, w, w));
+        Raylib.EndBlendMode();
+    }
+
+    private void Pass(RenderTexture2D from, RenderTexture2D to, Vector2 direction)
+    {
+        Raylib.BeginTextureMode(to);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginShaderMode(_blur);
+        Raylib.SetShaderValue(_blur, _directionLoc, direction, ShaderUniformDataType.Vec2);
+        var tex = from.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    private void ReleaseTargets()
+    {
+        if (_width == 0) return;
+        Raylib.UnloadRenderTexture(_bright);
+        Raylib.UnloadRenderTexture(_spare);
+        _width = _height = 0;
+    }
+
+    public void Dispose()
+    {
+        ReleaseTargets();
+        if (Available) Raylib.UnloadShader(_blur);
+    }
+}

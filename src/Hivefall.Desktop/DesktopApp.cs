@@ -1,0 +1,130 @@
+using System.Numerics;
+using Hivefall.Engine.Assets;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Storage;
+using Hivefall.Game;
+using Raylib_cs;
+
+namespace Hivefall.Desktop;
+
+/// <summary>The window: start-up checks, the frame loop (input, step, draw) and the way out.</summary>
+public sealed class DesktopApp
+{
+    private readonly LaunchOptions _options;
+    private readonly TextWriter _out;
+    private readonly TextWriter _err;
+
+    public DesktopApp(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        _options = options;
+        _out = stdout;
+        _err = stderr;
+    }
+
+    /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
+    public int Run()
+    {
+        // Everything that can be wrong with the files is checked before a window opens.
+        var root = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (!Directory.Exists(root)) throw new StartupException($"Asset folder {root} is missing.");
+        var codepoints = GameCharset.Collect(root);
+        using var fontFiles = FontFiles.Open(root);
+
+        var settings = new FileSettingsStore(_options.SettingsFile ?? SettingsPaths.Default());
+        if (settings.Warning != null) _err.WriteLine("hivefall: " + OneLine(settings.Warning));
+
+        var sceneIndex = _options.Scene == StartScene.Play ? GameScenes.PlayIndex : GameScenes.TitleIndex;
+        if (!GameScenes.HasTitle)
+        {
+            if (_options.Scene == StartScene.Title) _out.WriteLine("hivefall: the title scene is not in this build yet; starting the play scene.");
+            sceneIndex = GameScenes.PlayIndex;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, "Hivefall");
+        if (!Raylib.IsWindowReady())
+        {
+            _err.WriteLine("hivefall: could not open a window (is a display available?)");
+            return 1;
+        }
+        TextureStore? textures = null;
+        TextFonts? fonts = null;
+        WorldRenderer? renderer = null;
+        RaylibAudioSink? audio = null;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            // Sprites are flipped and mirrored freely; nothing here is a back face.
+            Rlgl.DisableBackfaceCulling();
+            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+            AlsaQuiet.Silence();
+            Raylib.InitAudioDevice();
+            audio = new RaylibAudioSink(Raylib.IsAudioDeviceReady());
+
+            textures = new TextureStore(root);
+            textures.Preload("sprites", "SkillIcons", "caveClans");
+            fonts = new TextFonts(fontFiles, codepoints, new List<int>());
+            renderer = new WorldRenderer(textures, fonts);
+
+            var world = new World(_options.Seed ?? Environment.TickCount)
+            {
+                Assets = new AssetLoader(root),
+                Settings = settings,
+                Audio = audio,
+                ScreenSize = ScreenSize(),
+                Version = GameInfo.Version,
+            };
+            GameScenes.Register(world);
+            world.Scenes.LoadNow(sceneIndex);
+            return Loop(world, renderer);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            fonts?.Dispose();
+            textures?.Dispose();
+            audio?.Dispose();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(World world, WorldRenderer renderer)
+    {
+        var input = new InputMapper();
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            input.Poll(world.Input);
+            world.ScreenSize = ScreenSize();
+            // A counted run steps a fixed 1/60 s so its last frame is the same on any machine.
+            var dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+            world.Step(dt);
+
+            Raylib.BeginDrawing();
+            renderer.Render(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            frames++;
+            if (_options.Frames is int last && frames >= last)
+            {
+                var code = 0;
+                if (_options.Screenshot != null && !ScreenshotWriter.TrySave(_options.Screenshot, out var error))
+                {
+                    _err.WriteLine($"hivefall: screenshot {_options.Screenshot} could not be saved: {OneLine(error)}");
+                    code = 1;
+                }
+                Raylib.EndDrawing();
+                return code;
+            }
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+
+    private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    internal static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+}

@@ -1,0 +1,13 @@
+namespace Hivefall.Desktop;
+
+/// <summary>Sorting order first; equal orders keep creation order, so the sort is stable.</summary>
+public sealed class DrawItemComparer : IComparer<DrawItem>
+{
+    public static readonly DrawItemComparer Instance = new();
+
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        var c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+}

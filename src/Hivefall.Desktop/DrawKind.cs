@@ -1,0 +1,11 @@
+namespace Hivefall.Desktop;
+
+public enum DrawKind : byte
+{
+    Tilemap,
+    Sprite,
+    Line,
+    Trail,
+    Particles,
+    Text,
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Hivefall.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        """
+        Usage: Hivefall.Desktop [options]
+          --seed N          random seed of the run (default: from the clock)
+          --scene title|play  scene to open on (default: title)
+          --size WxH        window size in pixels (default: 1280x720)
+          --fullscreen      start in full screen (F11 toggles it)
+          --settings FILE   settings file (default: $XDG_CONFIG_HOME/hivefall/settings.json)
+          --consent         accept the consent question up front
+          --frames N        run N frames with a fixed 1/60 s step, then exit
+          --screenshot FILE with --frames: save the last frame as a PNG file
+          --help            show this text
+        """;
+
+    public int? Seed { get; private set; }
+    /// <summary>The scene asked for on the command line, or none (the title scene).</summary>
+    public StartScene? Scene { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string? SettingsFile { get; private set; }
+    public bool Consent { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; on a bad one returns false with a one-line reason.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    options.Help = true;
+                    break;
+                case "--fullscreen":
+                    options.Fullscreen = true;
+                    break;
+                case "--consent":
+                    options.Consent = true;
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, arg, out var seedText, out error)) return false;
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return Fail($"--seed needs a whole number, got '{seedText}'", out error);
+                    options.Seed = seed;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, arg, out var scene, out error)) return false;
+                    if (scene == "title") options.Scene = StartScene.Title;
+                    else if (scene == "play") options.Scene = StartScene.Play;
+                    else return Fail($"--scene must be 'title' or 'play', got '{scene}'", out error);
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, arg, out var size, out error)) return false;
+                    if (!TryParseSize(size, out var w, out var h))
+                        return Fail($"--size needs WIDTHxHEIGHT between 160x120 and 16384x16384, got '{size}'", out error);
+                    options.Width = w;
+                    options.Height = h;
+                    break;
+                case "--settings":
+                    if (!TakeValue(args, ref i, arg, out var file, out error)) return false;
+                    options.SettingsFile = file;
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, arg, out var framesText, out error)) return false;
+                    if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail($"--frames needs a whole number of at least 1, got '{framesText}'", out error);
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, out var shot, out error)) return false;
+                    options.Screenshot = shot;
+                    break;
+                default:
+                    return Fail($"unknown option '{arg}' (see --help)", out error);
+            }
+        }
+        if (options.Screenshot != null && options.Frames == null)
+            return Fail("--screenshot needs --frames N", out error);
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    {
+        error = "";
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('x');
+        if (x < 0) x = text.IndexOf('X');
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 160 and <= 16384 && height is >= 120 and <= 16384;
+    }
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

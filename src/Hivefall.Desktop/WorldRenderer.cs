@@ -1,0 +1,338 @@
+using System.Numerics;
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Ui;
+using Raylib_cs;
+
+namespace Hivefall.Desktop;
+
+/// <summary>
+/// Draws a world frame: the field into a render texture (ground chunks, then sprites, lines, trails,
+/// particles and world texts in sorting order, culled to the camera), the glow of over-bright colours,
+/// and the widget canvases on top.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private readonly TextureStore _textures;
+    private readonly TextFonts _fonts;
+    private readonly BloomPass _bloom;
+    private readonly CanvasRenderer _canvas;
+    private readonly TextLayoutCache _layouts = new();
+    private readonly List<Component> _components = new();
+    private readonly Dictionary<Tilemap, GroundChunks> _ground = new();
+    private readonly List<Tilemap> _staleGround = new();
+    private readonly List<int> _glowing = new();
+    private DrawItem[] _items = new DrawItem[1024];
+    private int _itemCount;
+    private RenderTexture2D _scene;
+    private int _width;
+    private int _height;
+    private readonly Texture2D _dot;
+    private long _frame;
+
+    public WorldRenderer(TextureStore textures, TextFonts fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+        _bloom = new BloomPass();
+        _canvas = new CanvasRenderer(textures, fonts, _layouts);
+        _dot = Shapes.MakeDot(32);
+    }
+
+    public bool BloomAvailable => _bloom.Available;
+
+    /// <summary>How many world items the last frame drew (after culling).</summary>
+    public int LastDrawnItems { get; private set; }
+
+    /// <summary>Draws the world. Call between BeginDrawing and EndDrawing.</summary>
+    public void Render(World world, int screenWidth, int screenHeight)
+    {
+        _frame++;
+        EnsureTargets(screenWidth, screenHeight);
+        FollowCamera? camera = null;
+        BloomVolume? volume = null;
+        _canvas.BeginFrame();
+        _itemCount = 0;
+
+        _components.Clear();
+        world.FindAll(_components);
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case SpriteRenderer s when s.Sprite != null && s.Color.A > 0f:
+                    Add(s.SortingOrder, i, DrawKind.Sprite, c);
+                    break;
+                case Tilemap t when t.Count > 0:
+                    Add(t.SortingOrder, i, DrawKind.Tilemap, c);
+                    break;
+                case LineRenderer l when l.PositionCount >= 2:
+                    Add(l.SortingOrder, i, DrawKind.Line, c);
+                    break;
+                case TrailRenderer tr when tr.PointCount >= 2:
+                    Add(tr.SortingOrder, i, DrawKind.Trail, c);
+                    break;
+                case ParticleEmitter p when p.ParticleCount > 0:
+                    Add(p.SortingOrder, i, DrawKind.Particles, c);
+                    break;
+                case WorldText w when !string.IsNullOrEmpty(w.Text):
+                    Add(w.SortingOrder, i, DrawKind.Text, c);
+                    break;
+                case FollowCamera f:
+                    camera ??= f;
+                    break;
+                case BloomVolume b:
+                    volume ??= b;
+                    break;
+                case Canvas canvas:
+                    _canvas.AddCanvas(canvas);
+                    break;
+            }
+        }
+        Array.Sort(_items, 0, _itemCount, DrawItemComparer.Instance);
+
+        var screen = new Vector2(screenWidth, screenHeight);
+        var view = WorldView.For(camera, screen);
+
+        // Ground chunks are rendered outside of any other target.
+        for (var i = 0; i < _itemCount; i++)
+        {
+            if (_items[i].Kind != DrawKind.Tilemap) continue;
+            var map = (Tilemap)_items[i].Component;
+            if (!_ground.TryGetValue(map, out var chunks)) _ground[map] = chunks = new GroundChunks();
+            chunks.LastUsedFrame = _frame;
+            chunks.Refresh(map, _textures);
+        }
+
+        var cam = new Camera2D
+        {
+            Offset = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f),
+            Target = new Vector2(view.Center.X, -view.Center.Y),
+            Rotation = 0f,
+            Zoom = view.PixelsPerUnit,
+        };
+        var background = camera?.Background ?? new Hivefall.Engine.Rendering.Color(0.08f, 0.1f, 0.12f);
+
+        _glowing.Clear();
+        Raylib.BeginTextureMode(_scene);
+        Raylib.ClearBackground(Premultiplied.From(background with { A = 1f }));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginMode2D(cam);
+        var drawn = 0;
+        for (var i = 0; i < _itemCount; i++)
+        {
+            if (DrawItemOf(i, view, glow: false)) drawn++;
+        }
+        Raylib.EndMode2D();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        LastDrawnItems = drawn;
+
+        var weight = volume?.DrawnWeight ?? 0f;
+        var glow = _bloom.Available && weight > 0f && _glowing.Count > 0;
+        if (glow)
+        {
+            var half = cam;
+            half.Offset *= 0.5f;
+            half.Zoom *= 0.5f;
+            Raylib.BeginTextureMode(_bloom.Bright);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.BeginMode2D(half);
+            for (var g = 0; g < _glowing.Count; g++) DrawItemOf(_glowing[g], view, glow: true);
+            Raylib.EndMode2D();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            _bloom.Blur();
+        }
+
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var tex = _scene.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+        if (glow) _bloom.Composite(screenWidth, screenHeight, weight);
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _canvas.Render(screen);
+        Raylib.EndBlendMode();
+
+        if (_frame % 300 == 0) Sweep();
+    }
+
+    private void Add(int order, int sequence, DrawKind kind, Component c)
+    {
+        if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_itemCount++] = new DrawItem { Order = order, Sequence = sequence, Kind = kind, Component = c };
+    }
+
+    /// <summary>Draws one item; in the glow pass only its over-bright part. Returns false when culled.</summary>
+    private bool DrawItemOf(int i, in WorldView view, bool glow)
+    {
+        var item = _items[i];
+        switch (item.Kind)
+        {
+            case DrawKind.Tilemap:
+                if (glow) return false;
+                if (_ground.TryGetValue((Tilemap)item.Component, out var chunks)) chunks.Draw(view);
+                return true;
+            case DrawKind.Sprite:
+                return DrawSprite((SpriteRenderer)item.Component, i, view, glow);
+            case DrawKind.Line:
+                return DrawLine((LineRenderer)item.Component, i, glow);
+            case DrawKind.Trail:
+                return DrawTrail((TrailRenderer)item.Component, i, glow);
+            case DrawKind.Particles:
+                return DrawParticles((ParticleEmitter)item.Component, i, view, glow);
+            case DrawKind.Text:
+                if (glow) return false;
+                return DrawWorldText((WorldText)item.Component, view);
+        }
+        return false;
+    }
+
+    private bool DrawSprite(SpriteRenderer s, int item, in WorldView view, bool glow)
+    {
+        var t = s.Transform;
+        var p = t.Position;
+        var scale = t.LossyScale;
+        var w = s.Size * scale.X;
+        var h = s.Size * scale.Y;
+        var radius = MathF.Max(MathF.Abs(w), MathF.Abs(h)) * 0.71f;
+        if (radius <= 0f || !view.Sees(p.X, p.Y, radius)) return false;
+        if (!_textures.TryGet(s.Sprite, out var tex)) return false;
+        var color = s.Color;
+        Raylib_cs.Color tint;
+        if (glow) tint = Premultiplied.Glow(color);
+        else
+        {
+            tint = Premultiplied.From(color);
+            if (Premultiplied.Glows(color)) _glowing.Add(item);
+        }
+        if (tint.A == 0) return true;
+        var src = new Rectangle(0, 0, w < 0 ? -tex.Width : tex.Width, h < 0 ? -tex.Height : tex.Height);
+        var aw = MathF.Abs(w);
+        var ah = MathF.Abs(h);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(p.X, -p.Y, aw, ah), new Vector2(aw * 0.5f, ah * 0.5f), -t.Angle, tint);
+        return true;
+    }
+
+    private bool DrawLine(LineRenderer l, int item, bool glow)
+    {
+        var n = l.PositionCount;
+        var start = l.StartColor;
+        var end = l.EndColor;
+        if (!glow && (Premultiplied.Glows(start) || Premultiplied.Glows(end))) _glowing.Add(item);
+        var width = l.Width * (glow ? 1.5f : 1f);
+        for (var k = 0; k + 1 < n; k++)
+        {
+            var a = l.GetWorldPosition(k);
+            var b = l.GetWorldPosition(k + 1);
+            var fa = k / (float)(n - 1);
+            var fb = (k + 1) / (float)(n - 1);
+            var ca = Hivefall.Engine.Rendering.Color.Lerp(start, end, fa);
+            var cb = Hivefall.Engine.Rendering.Color.Lerp(start, end, fb);
+            Shapes.Segment(new Vector2(a.X, -a.Y), new Vector2(b.X, -b.Y), width, width,
+                glow ? Premultiplied.Glow(ca) : Premultiplied.From(ca), glow ? Premultiplied.Glow(cb) : Premultiplied.From(cb));
+        }
+        return true;
+    }
+
+    private bool DrawTrail(TrailRenderer tr, int item, bool glow)
+    {
+        var n = tr.PointCount;
+        if (!glow && (Premultiplied.Glows(tr.StartColor) || Premultiplied.Glows(tr.EndColor))) _glowing.Add(item);
+        // Newest point last; fractions run from 1 (oldest) to 0 (newest).
+        var prev = tr.GetPoint(0).Position;
+        var prevF = tr.AgeFraction(0);
+        for (var k = 1; k < n; k++)
+        {
+            var cur = tr.GetPoint(k).Position;
+            var curF = tr.AgeFraction(k);
+            var ca = tr.ColorAt(prevF);
+            var cb = tr.ColorAt(curF);
+            Shapes.Segment(new Vector2(prev.X, -prev.Y), new Vector2(cur.X, -cur.Y), tr.WidthAt(prevF), tr.WidthAt(curF),
+                glow ? Premultiplied.Glow(ca) : Premultiplied.From(ca), glow ? Premultiplied.Glow(cb) : Premultiplied.From(cb));
+            prev = cur;
+            prevF = curF;
+        }
+        return true;
+    }
+
+    private bool DrawParticles(ParticleEmitter e, int item, in WorldView view, bool glow)
+    {
+        var particles = e.Particles;
+        var any = false;
+        var src = new Rectangle(0, 0, _dot.Width, _dot.Height);
+        for (var k = 0; k < particles.Length; k++)
+        {
+            ref readonly var p = ref particles[k];
+            var size = e.SizeOf(p);
+            if (size <= 0f || !view.Sees(p.Position.X, p.Position.Y, size)) continue;
+            var color = p.Color;
+            if (!glow && !any && Premultiplied.Glows(color))
+            {
+                _glowing.Add(item);
+                any = true;
+            }
+            var tint = glow ? Premultiplied.Glow(color) : Premultiplied.From(color);
+            if (tint.A == 0) continue;
+            Raylib.DrawTexturePro(_dot, src, new Rectangle(p.Position.X - size * 0.5f, -p.Position.Y - size * 0.5f, size, size), Vector2.Zero, 0f, tint);
+        }
+        return true;
+    }
+
+    private bool DrawWorldText(WorldText w, in WorldView view)
+    {
+        var p = w.Transform.Position;
+        var scale = MathF.Abs(w.Transform.LossyScale.X);
+        var size = w.FontSize * scale;
+        if (size <= 0f || !view.Sees(p.X, p.Y, size * 8f)) return false;
+        var layout = _layouts.For(w);
+        layout.Update(_fonts, w.Text, w.FontSize, 0f, 0f, TextAlignment.Center, false, true);
+        var x = p.X - layout.ContentWidth * scale * 0.5f;
+        var y = -p.Y - layout.ContentHeight * scale * 0.5f;
+        _fonts.DrawWithShadow(layout, x, y, scale, w.Color, size * 0.06f);
+        return true;
+    }
+
+    private void EnsureTargets(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width != _width || height != _height)
+        {
+            if (_width != 0) Raylib.UnloadRenderTexture(_scene);
+            _scene = Raylib.LoadRenderTexture(width, height);
+            _width = width;
+            _height = height;
+        }
+        _bloom.Resize(width, height);
+    }
+
+    private void Sweep()
+    {
+        _layouts.Sweep();
+        _staleGround.Clear();
+        foreach (var (map, chunks) in _ground)
+        {
+            if (map.GameObject.IsDestroyed || _frame - chunks.LastUsedFrame > 600) _staleGround.Add(map);
+        }
+        foreach (var map in _staleGround)
+        {
+            _ground[map].Dispose();
+            _ground.Remove(map);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var chunks in _ground.Values) chunks.Dispose();
+        _ground.Clear();
+        if (_width != 0) Raylib.UnloadRenderTexture(_scene);
+        _bloom.Dispose();
+        Raylib.UnloadTexture(_dot);
+    }
+}
