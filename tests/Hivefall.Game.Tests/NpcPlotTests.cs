@@ -107,4 +107,22 @@ public class NpcPlotTests
         run.Npc.StartGame();
         Assert.Equal("<color=green>[A·I]</color>训练进程启动...", run.Npc.textPro.Text);
     }
+
+    [Theory]
+    [InlineData("{\"Plot\": [{}]}", "\"Plot\" array")]
+    [InlineData("[1, 2]", "\"Plot\" array")]
+    [InlineData("{\"Plot\": [{}, {\"lines\": []}]}", "\"content\" array")]
+    [InlineData("{\"Plot\": [{}, {\"content\": [{\"name\": \"A\", \"content\": \"x\", \"keeptime\": \"3\", \"id\": 0}]}]}", "line 0")]
+    [InlineData("{\"Plot\": [{}, {\"content\": [{\"name\": \"A\", \"content\": \"x\", \"keeptime\": 3, \"id\": 1.5}]}]}", "line 0")]
+    [InlineData("{\"Plot\": [", "not valid JSON")]
+    public void A_broken_plot_file_is_reported_in_one_line_naming_it(string plot, string says)
+    {
+        using var run = new PlayRun(start: false, assets: a => a.Add("Jsons/plot_game.json", plot));
+
+        var error = Assert.Throws<Hivefall.Engine.Assets.AssetException>(() => run.Step());
+
+        Assert.Contains("plot_game.json", error.Message);
+        Assert.Contains(says, error.Message);
+        Assert.DoesNotContain("\n", error.Message);
+    }
 }

@@ -206,4 +206,24 @@ public class RunStartTests
         run.Gs.ExitGame();
         Assert.True(run.World.QuitRequested);
     }
+
+    [Fact]
+    public void The_first_live_managers_keep_their_place_and_the_dialogue_goes_to_the_last()
+    {
+        using var run = new PlayRun();
+        var (gs, pc, pool, ui) = (run.Gs, run.Pc, run.Pool, run.Ui);
+
+        var extra = new Hivefall.Engine.Scene.GameObject("Extra");
+        extra.AddComponent<GlobalSettings>();
+        extra.AddComponent<PlayerControll>();
+        extra.AddComponent<ObjectPool>();
+        extra.AddComponent<UIManager>();
+        var npc = extra.AddComponent<NpcPlotManager>();
+
+        Assert.Same(gs, GlobalSettings.instance);
+        Assert.Same(pc, PlayerControll.instance);
+        Assert.Same(pool, ObjectPool.instance);
+        Assert.Same(ui, UIManager.Instance);
+        Assert.Same(npc, NpcPlotManager.Instance);
+    }
 }

@@ -54,8 +54,8 @@ internal sealed class PlayHud
         AddImage(lifeIcon, Color.White, sprite("lifeitem"));
         hud.LifeText = Text("LifeText", canvasObj, TopLeft, new Vector2(84, -74), new Vector2(260, 50), "100", 36f, TextAlignment.Left);
         hud.SkillPointsCounter = Text("SkillPointsText", canvasObj, TopLeft, new Vector2(30, -130), new Vector2(320, 50), "技能点 0", 32f, TextAlignment.Left);
-        hud.BaseInfo = Panel("BaseInfo", canvasObj, TopLeft, new Vector2(30, -190), new Vector2(380, 200));
-        var info = Widget("PlayerInfoText", hud.BaseInfo, Middle, Vector2.Zero, new Vector2(350, 180));
+        hud.BaseInfo = Panel("BaseInfo", canvasObj, TopLeft, new Vector2(30, -190), new Vector2(380, 160));
+        var info = Widget("PlayerInfoText", hud.BaseInfo, Middle, Vector2.Zero, new Vector2(350, 140));
         hud.PlayerInfoText = AddText(info, "", 28f, TextAlignment.TopLeft);
         Button("SkillButton", canvasObj, TopRight, new Vector2(-30, -20), new Vector2(160, 70), "技能", gs.ShowSkillPanel);
         Button("OptionButton", canvasObj, TopRight, new Vector2(-210, -20), new Vector2(160, 70), "选项", gs.ShowOptionPanel);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using Hivefall.Engine.Assets;
 using Hivefall.Engine.Routines;
 using Hivefall.Engine.Scene;
 using Hivefall.Engine.Text;
@@ -45,6 +46,34 @@ public class NpcPlotManager : Component
         plotJson = World.Assets.LoadText(path);
         obj?.Dispose();
         obj = World.Assets.LoadJson(path);
+        CheckPlot(path);
+    }
+
+    /// <summary>A broken plot file stops the scene with one line naming the file, not deep inside a dialogue.</summary>
+    private void CheckPlot(string path)
+    {
+        var root = obj!.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("Plot", out var plot)
+            || plot.ValueKind != JsonValueKind.Array || plot.GetArrayLength() < 2)
+        {
+            throw new AssetException($"Plot file {path}.json needs a \"Plot\" array with at least two entries.");
+        }
+        if (plot[1].ValueKind != JsonValueKind.Object || !plot[1].TryGetProperty("content", out var lines) || lines.ValueKind != JsonValueKind.Array)
+        {
+            throw new AssetException($"Plot file {path}.json needs a \"content\" array of lines in \"Plot\" entry 1.");
+        }
+        for (var i = 0; i < lines.GetArrayLength(); i++)
+        {
+            var line = lines[i];
+            if (line.ValueKind != JsonValueKind.Object
+                || !line.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
+                || !line.TryGetProperty("content", out var content) || content.ValueKind != JsonValueKind.String
+                || !line.TryGetProperty("keeptime", out var keep) || keep.ValueKind != JsonValueKind.Number || !keep.TryGetSingle(out _)
+                || !line.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out _))
+            {
+                throw new AssetException($"Plot file {path}.json: line {i} needs \"name\" and \"content\" texts, a \"keeptime\" number and an integer \"id\".");
+            }
+        }
     }
 
     public override void OnDestroy()
