@@ -1,0 +1,46 @@
+namespace Hivefall.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--seed abc", "--seed")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--scene menu", "--scene")]
+    [InlineData("--size 1280", "--size")]
+    [InlineData("--size 10x10", "--size")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--screenshot shot.png", "--screenshot")]
+    public void A_bad_command_line_exits_2_with_one_line(string args, string named)
+    {
+        // No display: a bad command line is refused before any window opens.
+        var run = DesktopProgram.Run(null, args.Split(' '));
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.Contains(named, line);
+        Assert.Equal("", run.Stdout);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0()
+    {
+        var run = DesktopProgram.Run(null, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--seed", "--scene", "--size", "--fullscreen", "--settings", "--consent", "--frames", "--screenshot" })
+            Assert.Contains(option, run.Stdout);
+    }
+
+    [Theory]
+    [InlineData("", null, null, 1280, 720, false, null)]
+    [InlineData("--seed -7 --scene play --size 1920x1080 --fullscreen", -7, StartScene.Play, 1920, 1080, true, null)]
+    [InlineData("--scene title --frames 5 --screenshot a.png", null, StartScene.Title, 1280, 720, false, 5)]
+    public void Good_command_lines_are_read(string args, int? seed, StartScene? scene, int width, int height, bool fullscreen, int? frames)
+    {
+        var ok = LaunchOptions.TryParse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var o, out var error);
+
+        Assert.True(ok, error);
+        Assert.Equal((seed, scene, width, height, fullscreen, frames), (o.Seed, o.Scene, o.Width, o.Height, o.Fullscreen, o.Frames));
+    }
+}

@@ -1,0 +1,52 @@
+namespace Hivefall.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests(XvfbDisplay display)
+{
+    [WindowFact]
+    public void A_counted_run_saves_a_screenshot_of_the_field_and_the_hud()
+    {
+        using var tmp = new TempFolder();
+        var shot = tmp.File("shot.png");
+        var run = DesktopProgram.Run(display.Name, "--frames", "120", "--screenshot", shot, "--seed", "1", "--settings", tmp.File("settings.json"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.Equal("", run.Stderr);
+        var picture = Picture.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 200, "the picture is nearly blank");
+        // The field fills most of the screen ...
+        Assert.True(picture.Fraction(Picture.IsGround) > 0.5, "too little ground colour on screen");
+        // ... with the interface texts along the top (the remaining-hive counter, the player's numbers).
+        var topText = picture.Fraction(Picture.IsTextWhite, 0, 0, picture.Width, picture.Height / 8);
+        Assert.True(topText > 0.002, $"no text along the top of the screen ({topText:P2} white)");
+    }
+
+    [WindowFact]
+    public void The_window_takes_the_asked_size()
+    {
+        using var tmp = new TempFolder();
+        var shot = tmp.File("small.png");
+        var run = DesktopProgram.Run(display.Name, "--size", "800x600", "--frames", "2", "--screenshot", shot, "--settings", tmp.File("settings.json"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var picture = Picture.Load(shot);
+        Assert.Equal((800, 600), (picture.Width, picture.Height));
+    }
+
+    [WindowFact]
+    public void A_corrupt_settings_file_is_moved_aside_with_one_warning_and_the_game_starts()
+    {
+        using var tmp = new TempFolder();
+        var settings = tmp.File("settings.json");
+        File.WriteAllText(settings, "{ this is not json");
+
+        var run = DesktopProgram.Run(display.Name, "--frames", "3", "--settings", settings);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var warning = Assert.Single(run.StderrLines);
+        Assert.Contains("settings.json", warning);
+        var aside = Assert.Single(Directory.GetFiles(tmp.Path, "settings.json.corrupt-*"));
+        Assert.Equal("{ this is not json", File.ReadAllText(aside));
+    }
+}
