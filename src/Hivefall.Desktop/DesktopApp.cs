@@ -79,7 +79,7 @@ public sealed class DesktopApp
             };
             GameScenes.Register(world);
             world.Scenes.LoadNow(sceneIndex);
-            return Loop(world, renderer);
+            return Loop(world, renderer, settings);
         }
         finally
         {
@@ -92,10 +92,11 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(World world, WorldRenderer renderer)
+    private int Loop(World world, WorldRenderer renderer, FileSettingsStore settings)
     {
         var input = new InputMapper();
         var frames = 0;
+        var warned = settings.Warning;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -104,6 +105,12 @@ public sealed class DesktopApp
             // A counted run steps a fixed 1/60 s so its last frame is the same on any machine.
             var dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
             world.Step(dt);
+            // A settings write that fails (read-only folder) is told once, not every frame.
+            if (settings.Warning != null && !ReferenceEquals(settings.Warning, warned))
+            {
+                warned = settings.Warning;
+                _err.WriteLine("hivefall: " + OneLine(warned));
+            }
 
             Raylib.BeginDrawing();
             renderer.Render(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -13,7 +13,7 @@ public sealed class LaunchOptions
           --size WxH        window size in pixels (default: 1280x720)
           --fullscreen      start in full screen (F11 toggles it)
           --settings FILE   settings file (default: $XDG_CONFIG_HOME/hivefall/settings.json)
-          --consent         accept the consent question up front
+          --consent         ask for consent to the terms on the title screen
           --frames N        run N frames with a fixed 1/60 s step, then exit
           --screenshot FILE with --frames: save the last frame as a PNG file
           --help            show this text

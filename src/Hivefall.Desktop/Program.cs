@@ -30,5 +30,11 @@ public static class Program
             Console.Error.WriteLine("hivefall: " + DesktopApp.OneLine(e.Message));
             return 2;
         }
+        catch (Exception e) when (Environment.GetEnvironmentVariable("HIVEFALL_TRACE") != "1")
+        {
+            // A fault in the game itself: one line for players, the full trace on request.
+            Console.Error.WriteLine($"hivefall: internal error: {e.GetType().Name}: {DesktopApp.OneLine(e.Message)} (run with HIVEFALL_TRACE=1 for details)");
+            return 1;
+        }
     }
 }

@@ -91,7 +91,7 @@ public sealed class WorldRenderer : IDisposable
                     break;
             }
         }
-        Array.Sort(_items, 0, _itemCount, DrawItemComparer.Instance);
+        _items.AsSpan(0, _itemCount).Sort(DrawItemComparer.Comparison);
 
         var screen = new Vector2(screenWidth, screenHeight);
         var view = WorldView.For(camera, screen);
