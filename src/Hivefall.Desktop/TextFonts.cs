@@ -1,7 +1,7 @@
 namespace Hivefall.Desktop;
 
 /// <summary>The game's text faces: each character is drawn by the baked font that has it.</summary>
-public sealed class TextFonts : IDisposable
+public sealed class TextFonts : IGlyphMetrics, IDisposable
 {
     private readonly BakedFont _latin;
     private readonly BakedFont _chinese;
@@ -36,6 +36,15 @@ public sealed class TextFonts : IDisposable
 
     /// <summary>The common baseline below the line top, as a fraction of the size.</summary>
     public float MaxAscent { get; }
+
+    public bool TryGetGlyph(int codepoint, out byte face, out int index, out float advancePerSize, out float ascent)
+    {
+        advancePerSize = ascent = 0f;
+        if (!TryGetGlyph(codepoint, out face, out index, out BakedFont font)) return false;
+        advancePerSize = font.Advance(index, 1f);
+        ascent = font.AscentFraction;
+        return true;
+    }
 
     public bool TryGetGlyph(int codepoint, out byte face, out int index, out BakedFont font)
     {

@@ -31,7 +31,7 @@ public sealed class TextLayout
     public float ContentHeight { get; private set; }
 
     /// <summary>Lays the text out again when anything it depends on changed.</summary>
-    public void Update(TextFonts fonts, string? text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, bool rich)
+    public void Update(IGlyphMetrics fonts, string? text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, bool rich)
     {
         if (ReferenceEquals(text, _text) || string.Equals(text, _text, StringComparison.Ordinal))
         {
@@ -47,7 +47,7 @@ public sealed class TextLayout
         Layout(fonts);
     }
 
-    private void Layout(TextFonts fonts)
+    private void Layout(IGlyphMetrics fonts)
     {
         _glyphs.Clear();
         _lineWidths.Clear();
@@ -88,11 +88,11 @@ public sealed class TextLayout
                     i++;
                 }
                 if (cp == '\r' || cp == '\t') cp = ' ';
-                if (!fonts.TryGetGlyph(cp, out var face, out var index, out var font))
+                if (!fonts.TryGetGlyph(cp, out var face, out var index, out var advancePerSize, out var ascent))
                 {
-                    if (!fonts.TryGetGlyph('?', out face, out index, out font)) continue;
+                    if (!fonts.TryGetGlyph('?', out face, out index, out advancePerSize, out ascent)) continue;
                 }
-                var advance = font.Advance(index, size);
+                var advance = advancePerSize * size;
                 var isSpace = cp == ' ';
                 if (x + advance > maxWidth && _glyphs.Count > lineStart && !isSpace)
                 {
@@ -107,7 +107,7 @@ public sealed class TextLayout
                     Face = face,
                     Index = index,
                     X = x,
-                    Y = y + (baseline - font.AscentFraction) * size,
+                    Y = y + (baseline - ascent) * size,
                     Size = size,
                     HasColor = run.Color.HasValue,
                     Color = run.Color ?? default,
