@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Hivefall.Engine.Physics;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
 using Hivefall.Engine.Tweening;
@@ -14,7 +16,7 @@ public class ObjectPool : Component
 {
     public static ObjectPool? instance;
 
-    /// <summary>[0] flowers, [1] enemies, [2] bullets, [3] effects.</summary>
+    /// <summary>[0] flowers, [1] enemies, [2] bullets, [3] effects (particles and frozen items).</summary>
     public GameObject[] transGroups = Array.Empty<GameObject>();
     public GameObject? playerTrs;
     public Template? bulletprefab;
@@ -36,8 +38,24 @@ public class ObjectPool : Component
     private readonly List<GameObject> lifeitems = new();
     private readonly List<GameObject> booms = new();
 
+    // Names are built once per template or list number, so handing out stays free of garbage.
+    private readonly Dictionary<Template, string> _cloneNames = new();
+    private string?[] _listNumbers = Array.Empty<string?>();
+
     /// <summary>Jump texts this pool has made, in the order made.</summary>
     public IReadOnlyList<GameObject> JumpTexts => jumptext;
+
+    /// <summary>Bullets this pool has made, in the order made.</summary>
+    public IReadOnlyList<GameObject> Bullets => bullet;
+
+    /// <summary>Enemy bodies this pool has made, in the order made.</summary>
+    public IReadOnlyList<GameObject> Enamies => enamy;
+
+    /// <summary>Life items this pool has made, in the order made.</summary>
+    public IReadOnlyList<GameObject> LifeItems => lifeitems;
+
+    /// <summary>Explosions this pool has made, in the order made.</summary>
+    public IReadOnlyList<GameObject> Booms => booms;
 
     public override void Awake()
     {
@@ -47,6 +65,87 @@ public class ObjectPool : Component
     public override void Start()
     {
         gsins = GlobalSettings.instance;
+    }
+
+    /// <summary>
+    /// A flying bullet. A reused one gets its velocity before <see cref="Bullet.Init"/>, a new one after;
+    /// neither has its pierce count, hold or orbit touched here.
+    /// </summary>
+    public Bullet NewBullet(Vector3 position, Vector3 direction, float speed, int damage, Bullet.bullettype kind, int aimType)
+    {
+        for (var i = 0; i < bullet.Count; i++)
+        {
+            var obj = bullet[i];
+            if (obj.ActiveSelf) continue;
+            obj.SetActive(true);
+            var reused = obj.GetComponent<Bullet>()!;
+            Face(obj.Transform, direction);
+            reused.throughEnamy = null;
+            reused.damage = damage;
+            reused.type = kind;
+            reused.hasHit = false;
+            reused.targetType = aimType;
+            reused.flySpeed = speed;
+            obj.Transform.Position = position;
+            SetVelocity(reused, direction, speed);
+            reused.Init();
+            return reused;
+        }
+        var made = World.Instantiate(bulletprefab!, position, 0f, transGroups[2]);
+        bullet.Add(made);
+        var b = made.GetComponent<Bullet>()!;
+        Face(made.Transform, direction);
+        b.damage = damage;
+        b.type = kind;
+        b.hasHit = false;
+        b.throughEnamy = null;
+        b.parent = null;
+        b.targetType = aimType;
+        b.flySpeed = speed;
+        b.Init();
+        made.Transform.Position = position;
+        SetVelocity(b, direction, speed);
+        return b;
+    }
+
+    /// <summary>Binds the monster to a free body made from its list entry, or to a new one.</summary>
+    public GameObject NewEnamy(Vector3 position, int enamylistnum, Monster monster)
+    {
+        var number = ListNumber(enamylistnum);
+        for (var i = 0; i < enamy.Count; i++)
+        {
+            var obj = enamy[i];
+            if (obj.ActiveSelf || !IsBodyOf(obj, number)) continue;
+            obj.SetActive(true);
+            obj.Transform.Position = position;
+            Bind(obj, monster, position);
+            return obj;
+        }
+        var made = World.Instantiate(enamyobjs[enamylistnum], position, 0f, transGroups[1]);
+        enamy.Add(made);
+        Bind(made, monster, position);
+        return made;
+    }
+
+    /// <summary>The list number must occur after the first character: a name that starts with it never matches.</summary>
+    internal static bool IsBodyOf(GameObject obj, string number) => obj.Name.IndexOf(number, StringComparison.Ordinal) >= 1;
+
+    private void Bind(GameObject body, Monster monster, Vector3 position)
+    {
+        var controller = body.GetComponent<EnamyController>()!;
+        controller.monster = monster;
+        monster.aim = PlayerControll.instance!.GameObject;
+        gsins!.aliveMonsters.Add(monster);
+        controller.Init();
+        monster.pos = new Vector2(position.X, position.Y);
+    }
+
+    public void RecycleEnamy(EnamyController body)
+    {
+        var monster = body.monster!;
+        monster.OnDeath();
+        gsins!.aliveMonsters.Remove(monster);
+        body.GameObject.SetActive(false);
     }
 
     /// <summary>Floats the text up 0.6 units while it fades over 0.25 s; the text returns to the pool when its colour tween ends.</summary>
@@ -80,5 +179,113 @@ public class ObjectPool : Component
         World.Tweens.To(() => label.Color, c => label.Color = c with { A = label.Color.A }, colour, 0.25f)
             .SetTarget(label)
             .OnKill(() => shown.SetActive(false));
+    }
+
+    /// <summary>A reused explosion is sent <c>Init</c> (with its sound); a new one only runs its first tick.</summary>
+    public void SetBoom(Vector3 position, float scale, int Damage)
+    {
+        for (var i = 0; i < booms.Count; i++)
+        {
+            var obj = booms[i];
+            if (obj.ActiveSelf) continue;
+            obj.Transform.Position = position;
+            var reused = obj.GetComponent<Boom>()!;
+            reused.boomScale = scale;
+            reused.boomHurt = Damage;
+            obj.SetActive(true);
+            reused.Init();
+            return;
+        }
+        var made = World.Instantiate(boomobj!, position);
+        var boom = made.GetComponent<Boom>()!;
+        boom.boomScale = scale;
+        boom.boomHurt = Damage;
+        booms.Add(made);
+    }
+
+    /// <summary>Deactivation stopped a reused item's auto-hide, so it is started again here; a new item starts its own.</summary>
+    public GameObject NewLifeItem(Vector3 position)
+    {
+        for (var i = 0; i < lifeitems.Count; i++)
+        {
+            var obj = lifeitems[i];
+            if (obj.ActiveSelf) continue;
+            obj.SetActive(true);
+            obj.Transform.Position = position;
+            var item = obj.GetComponent<IteminObj>()!;
+            item.StartRoutine(item.hideAuto());
+            return obj;
+        }
+        var made = World.Instantiate(lifeitem!, position, 0f, GameObject);
+        lifeitems.Add(made);
+        return made;
+    }
+
+    /// <summary>Frozen items have no list: they are found by name among the effect group's children.</summary>
+    public GameObject FrozenSkillItem(Vector3 position, Vector3 direction, float size)
+    {
+        var template = skillItems[2];
+        var name = CloneName(template);
+        var group = transGroups[3].Transform;
+        var scale = new Vector3(size, size, size);
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            var obj = group.GetChild(i).GameObject;
+            if (obj.ActiveSelf || !string.Equals(obj.Name, name, StringComparison.Ordinal)) continue;
+            obj.Transform.Position = position;
+            Face(obj.Transform, direction);
+            obj.Transform.LocalScale = scale;
+            obj.SetActive(true);
+            return obj;
+        }
+        var made = World.Instantiate(template, position, 0f, transGroups[3]);
+        Face(made.Transform, direction);
+        made.Transform.LocalScale = scale;
+        return made;
+    }
+
+    public GameObject SetParticle(Vector3 position, int k)
+    {
+        var template = particles[k];
+        var name = CloneName(template);
+        var group = transGroups[3].Transform;
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            var obj = group.GetChild(i).GameObject;
+            if (obj.ActiveSelf || !string.Equals(obj.Name, name, StringComparison.Ordinal)) continue;
+            obj.Transform.Position = position;
+            obj.SetActive(true);
+            return obj;
+        }
+        return World.Instantiate(template, position, 0f, transGroups[3]);
+    }
+
+    /// <summary>The copy keeps the template's own placement relative to the player.</summary>
+    public GameObject AddObjToPlayerTrs(Template template) => World.InstantiateLocal(template, playerTrs!);
+
+    private static void Face(Transform transform, Vector3 direction) => transform.FaceDirection(new Vector2(direction.X, direction.Y));
+
+    /// <summary>The direction is normalised in all three axes; only x and y drive the body.</summary>
+    private static void SetVelocity(Bullet b, Vector3 direction, float speed)
+    {
+        var v = Utils.Unit(direction) * speed;
+        b.rb!.Velocity = new Vector2(v.X, v.Y);
+    }
+
+    private string CloneName(Template template)
+    {
+        if (!_cloneNames.TryGetValue(template, out var name))
+        {
+            name = template.Name + "(Clone)";
+            _cloneNames[template] = name;
+        }
+        return name;
+    }
+
+    private string ListNumber(int n)
+    {
+        if (n < 0) return n.ToString("000", CultureInfo.InvariantCulture);
+        if (n >= _listNumbers.Length) Array.Resize(ref _listNumbers, Math.Max(n + 1, _listNumbers.Length * 2));
+        return _listNumbers[n] ??= n.ToString("000", CultureInfo.InvariantCulture);
     }
 }

@@ -1,20 +1,31 @@
 using System.Globalization;
 using System.Numerics;
+using Hivefall.Engine.Physics;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Tweening;
 using Hivefall.Engine.Ui;
 
 namespace Hivefall.Game;
 
 /// <summary>
-/// Brings the player to life: creates the <see cref="Player"/> on its first tick, turns kills into levels,
-/// keeps the life count and ends the run at zero life, and measures the movement direction.
+/// Brings the player to life: creates the <see cref="Player"/> on its first tick, aims and fires from the aim
+/// stick, draws the aim line, turns kills into levels, keeps the life count and ends the run at zero life,
+/// reacts to enemy contact and measures the movement direction.
 /// Runs before the game controller and the movement component, which both read the player.
 /// </summary>
 [RunOrder(-100)]
 public class PlayerControll : Component
 {
     public static PlayerControll? instance;
+
+    public const float ShotSpeed = 20f;
+    public const int CaveContactDamage = 10;
+
+    /// <summary>The body's tint once a hit flash is over: far above full intensity, on purpose.</summary>
+    public static readonly Color HitEndColor = new(0f, 99f, 255f, 1f);
+
+    private static readonly Vector3 RecoilPunch = new(0.55f, 0.55f, 0f);
 
     public Player? player;
     public LineRenderer? lr;
@@ -34,9 +45,13 @@ public class PlayerControll : Component
     public Vector2 mouseDir;
     public GlobalSettings? gsins;
 
+    private SpriteRenderer? _bodySprite;
+    private Action? _endHitFlash;
+
     public override void Awake()
     {
         if (instance == null || instance.GameObject.IsDestroyed) instance = this;
+        _endHitFlash = () => _bodySprite!.Color = HitEndColor;
     }
 
     public override void Start()
@@ -59,7 +74,28 @@ public class PlayerControll : Component
         var p = Transform.Position;
         oldpos = new Vector2(p.X, p.Y);
         if (gsins.gamePause) return;
-        // Aiming, the aim line and the shot cadence join here with the touch sticks.
+        lr!.SetPosition(0, p);
+        mouseDir = androidAim!.dir * 1000f;
+        // The far end is a world point 1000 units from the origin, not from the player.
+        lr.SetPosition(1, mouseDir.LengthSquared() < 1e-10f || !showAimLine ? p : new Vector3(mouseDir, 0f));
+        if (!androidAim.shooting) return;
+        // Time beyond the period is dropped, and at most one shot leaves per frame.
+        invokeTime += World.Time.Delta;
+        if (invokeTime - 1f / player!.attackspeed > 0f)
+        {
+            var shot = ObjectPool.instance!.NewBullet(p, new Vector3(mouseDir, 0f), ShotSpeed, player.damagebase, Bullet.bullettype.normal, 1);
+            OnShot(shot);
+            invokeTime = 0f;
+        }
+    }
+
+    /// <summary>A recoil pulse and the shot sound, then the skills' shot hooks.</summary>
+    public void OnShot(Bullet bullet)
+    {
+        World.Tweens.Rewind(GameObject);
+        Transform.DoPunchScale(RecoilPunch, 0.25f, 10, 1f);
+        gsins!.PlayClip(0);
+        player!.OnShot(bullet);
     }
 
     /// <summary>The skills' per-step hook; no physics steps run while the time scale is 0.</summary>
@@ -116,5 +152,27 @@ public class PlayerControll : Component
     {
         life = life - damage;
         GlobalSettings.instance!.JumpText((-damage).ToString(CultureInfo.InvariantCulture), Color.Red, Transform.Position, 3.5f);
+    }
+
+    /// <summary>A red flash of the body ending on the ship's glow colour, and a shove of half a unit away from the hit.</summary>
+    public void BeHitAnim(Vector3 hit)
+    {
+        if (GlobalSettings.instance!.gameisover) return;
+        var body = Transform.Parent!.GameObject;
+        _bodySprite = body.GetComponent<SpriteRenderer>()!;
+        _bodySprite.DoColor(Color.Red, 0.2f).OnComplete(_endHitFlash);
+        body.Transform.DoMoveBy(Utils.Unit(Transform.Position - hit) * 0.5f, 0.1f);
+    }
+
+    /// <summary>Damage once per contact, when it begins: the monster's contact damage, or 10 for a cave.</summary>
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (GlobalSettings.instance!.gameisover) return;
+        var obj = other.GameObject;
+        if (!obj.CompareTag("Enamy")) return;
+        var monster = obj.GetComponent<EnamyController>()?.monster;
+        var damage = monster != null ? monster.hitDamage : CaveContactDamage;
+        life = life - damage;
+        BeHitAnim(obj.Transform.Position);
     }
 }

@@ -5,10 +5,10 @@ using Hivefall.Engine.Ui;
 namespace Hivefall.Game;
 
 /// <summary>
-/// An on-screen touch stick: a knob inside its frame that reports a unit direction, and for the aim stick
-/// whether the player is firing. The drag handling comes with movement; for now it reports nothing.
+/// An on-screen touch stick: a knob that follows the finger (unclamped) and a full-length direction from
+/// the frame's centre, with no dead zone. The aim stick also reports that the player is firing.
 /// </summary>
-public class Yaogan : Component
+public class Yaogan : Component, IDragHandler, IEndDragHandler
 {
     public enum actionType
     {
@@ -21,4 +21,23 @@ public class Yaogan : Component
     public bool shooting;
     public RectTransform? rts;
     public actionType controllType;
+
+    private RectTransform? _knob;
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!rts!.ScreenToLocal(eventData.Position, out var p)) return;
+        Knob().LocalPosition = p;
+        dir = Utils.Unit(p);
+        if (controllType == actionType.Aim) shooting = true;
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        Knob().LocalPosition = Vector2.Zero;
+        dir = Vector2.Zero;
+        if (controllType == actionType.Aim) shooting = false;
+    }
+
+    private RectTransform Knob() => _knob ??= image!.GetComponent<RectTransform>()!;
 }

@@ -38,6 +38,7 @@ public static class SampleScene
             new GameObject("EffectGroup", pool.GameObject),
         };
         pool.jumptextobj = PlayTemplates.JumpText();
+        pool.bulletprefab = CombatTemplates.Bullet(LoadSprite);
         foreach (var name in EnemySprites)
         {
             var sprite = LoadSprite(name);

@@ -1,0 +1,37 @@
+using Hivefall.Engine.Physics;
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Scene;
+
+namespace Hivefall.Game;
+
+/// <summary>The pooled bullet's template with its authored values.</summary>
+internal static class CombatTemplates
+{
+    public const float BulletHideTime = 2f;
+    public const int BulletThroughEnamyCount = 0;
+    public const float BulletRadius = 0.15f;
+    public const float BulletSpriteSize = 0.5f;
+
+    public static Template Bullet(Func<string, Sprite?> sprite) => new("Bullet", () =>
+    {
+        var root = new GameObject("Bullet") { Tag = "bullet" };
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite("bullet");
+        sr.Size = BulletSpriteSize;
+        sr.SortingOrder = 8;
+        var rb = root.AddComponent<Rigidbody2D>();
+        root.AddComponent<CircleCollider2D>().Radius = BulletRadius;
+        var tr = root.AddComponent<TrailRenderer>();
+        tr.Time = 0.18f;
+        tr.StartWidth = 0.22f;
+        tr.EndWidth = 0f;
+        tr.SortingOrder = 7;
+        var bullet = root.AddComponent<Bullet>();
+        bullet.hideTime = BulletHideTime;
+        bullet.throughEnamyCount = BulletThroughEnamyCount;
+        bullet.sp = sr;
+        bullet.tr = tr;
+        bullet.rb = rb;
+        return root;
+    });
+}
