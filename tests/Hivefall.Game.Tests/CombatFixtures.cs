@@ -40,14 +40,25 @@ internal static class CombatFixtures
             return root;
         });
 
-    /// <summary>Puts a monster with this much life on a body made by the pool from the given templates.</summary>
-    public static EnamyController Body(PlayRun run, Vector3 at, int life = 100, int hitDamage = 5, Template? template = null)
+    /// <summary>
+    /// Appends a body template to the pool's list, named from its list number, and returns the number.
+    /// The scene's own entries stay, so the caves can go on spawning.
+    /// </summary>
+    public static int AddBodyTemplate(PlayRun run, Func<string, string> name)
     {
-        var pool = run.Pool;
-        pool.enamyobjs = new List<Template> { template ?? EnemyBody("Enamy000") };
-        var monster = new Monster { size = 1f, hitDamage = hitDamage };
+        var list = run.Pool.enamyobjs;
+        var number = list.Count;
+        list.Add(EnemyBody(name(number.ToString("000"))));
+        return number;
+    }
+
+    /// <summary>Puts a standing monster with this much life on a new body made by the pool.</summary>
+    public static EnamyController Body(PlayRun run, Vector3 at, int life = 100, int hitDamage = 5)
+    {
+        var number = AddBodyTemplate(run, n => "Probe" + n);
+        var monster = new Monster { size = 1f, hitDamage = hitDamage, canMove = false };
         monster.life = life;
-        return pool.NewEnamy(at, 0, monster).GetComponent<EnamyController>()!;
+        return run.Pool.NewEnamy(at, number, monster).GetComponent<EnamyController>()!;
     }
 
     public static CombatProbeSkill Probe(PlayRun run)

@@ -219,8 +219,7 @@ public class PlayerShootingTests
         var at = body.Transform.Position;
         if (monster)
         {
-            var enemy = CombatFixtures.Body(run, at + new Vector3(1, 0, 0), hitDamage: damage);
-            enemy.monster!.canMove = false;
+            CombatFixtures.Body(run, at + new Vector3(1, 0, 0), hitDamage: damage);
         }
         else
         {
