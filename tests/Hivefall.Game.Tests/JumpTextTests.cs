@@ -47,17 +47,19 @@ public class JumpTextTests
     {
         using var run = new PlayRun();
         var pool = run.Pool;
-        pool.NewJumpText("a", Color.Red, Vector3.Zero, 3.5f);
-        pool.NewJumpText("b", Color.Red, Vector3.Zero, 3.5f);
-        Assert.Equal(2, pool.JumpTexts.Count);
+        // The opening caves show their life first; let those texts come and go.
+        run.Step(20);
+        var made = pool.JumpTexts.Count;
+        for (var i = 0; i < made + 2; i++) pool.NewJumpText("a", Color.Red, Vector3.Zero, 3.5f);
+        Assert.Equal(made + 2, pool.JumpTexts.Count);
         run.Step(20);
 
         pool.NewJumpText("c", Color.Green, new Vector3(5, 5, 0), 3.5f);
         pool.NewJumpText("d", Color.Green, new Vector3(5, 5, 0), 3.5f);
 
-        Assert.Equal(2, pool.JumpTexts.Count);
-        Assert.Equal(new[] { "c", "d" }, pool.JumpTexts.Select(o => o.GetComponent<WorldText>()!.Text));
-        Assert.All(pool.JumpTexts, o => Assert.True(o.ActiveSelf));
+        Assert.Equal(made + 2, pool.JumpTexts.Count);
+        Assert.Equal(new[] { "c", "d" }, pool.JumpTexts.Take(2).Select(o => o.GetComponent<WorldText>()!.Text));
+        Assert.All(pool.JumpTexts.Take(2), o => Assert.True(o.ActiveSelf));
         Assert.Equal(new Vector3(5, 5, 0), pool.JumpTexts[0].Transform.Position);
     }
 

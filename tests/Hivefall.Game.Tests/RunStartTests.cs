@@ -88,7 +88,7 @@ public class RunStartTests
     {
         using var run = new PlayRun();
         var gs = run.Gs;
-        gs.caveDic[new Vector2(4, -2)] = new MonsterCave();
+        gs.caveDic[new Vector2(4, -2)] = new MonsterCave(50, new Vector3(4, -2, 0));
 
         Assert.False(gs.BuildCave(new CellPosition(4, -2)));
         Assert.Equal(3, gs.caveNums);

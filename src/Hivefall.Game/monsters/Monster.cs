@@ -4,8 +4,8 @@ using Hivefall.Engine.Scene;
 namespace Hivefall.Game;
 
 /// <summary>
-/// One monster on the field: its numbers and its hooks. Shown and touched through an enemy body.
-/// Life with its death notice, the chase and the kinds arrive with the enemy body and the kinds.
+/// One monster on the field: its numbers, its run/rest state and its per-frame behaviour. Not a component:
+/// an enemy body shows it and calls <see cref="Update"/> every frame. The plain kinds run the base cycle.
 /// </summary>
 public class Monster
 {
@@ -15,6 +15,10 @@ public class Monster
         Resting = 1,
     }
 
+    /// <summary>Run by the body once it is bound; caves put the level growth here.</summary>
+    public delegate void monsterInit();
+
+    private int _life;
     public EnamyController? bindobj;
     public bool dropitem;
     public Vector2 pos;
@@ -22,25 +26,61 @@ public class Monster
     public GameObject? aim;
     public string Name = "";
     public int id;
-    public float moveSpeed = -1f;
+    public float moveSpeed;
     public float size;
-    public int hitDamage = 5;
+    public int hitDamage;
     public float restTime;
     public float runTime;
-    public float growWithPlayer = 1f;
-    public float rotateSpeed = 0.02f;
+    public float growWithPlayer;
+    public float rotateSpeed;
     public int dropExp;
-    public Action? Init;
-    public bool canMove = true;
-    public List<string> debuff = new();
+    public monsterInit? Init;
+    public bool canMove;
+    public List<string> debuff;
     private int lifemax_;
-    public MonsterState state = MonsterState.Running;
+    private float resting;
+    private float running;
+    public MonsterState state;
+
+    /// <summary>The values every kind starts from, before its own constructor runs.</summary>
+    public Monster()
+    {
+        moveSpeed = -1f;
+        debuff = new List<string>();
+        hitDamage = 5;
+        growWithPlayer = 1f;
+        rotateSpeed = 0.02f;
+        canMove = true;
+        playerDir = Vector2.Zero;
+        state = MonsterState.Running;
+    }
+
+    /// <summary>
+    /// Every write of 0 or less tells the body it died, again on each such write: the body guards
+    /// against damage to a monster already below 1.
+    /// </summary>
+    public int life
+    {
+        get => _life;
+        set
+        {
+            _life = value;
+            if (value <= 0) bindobj!.OnDeath();
+        }
+    }
 
     public int lifemax
     {
         get => lifemax_;
         set => lifemax_ = value;
     }
+
+    /// <summary>Time spent in the current rest and run; kept while frozen.</summary>
+    internal float RestingTime => resting;
+    internal float RunningTime => running;
+
+    /// <summary>Elite kinds are told apart by class name; elites are not rewound on hits and never frozen.</summary>
+    internal bool IsElite => GetType().Name.Contains("Elite", StringComparison.Ordinal);
 
     /// <summary>Called once per level the player gains, while this monster is alive.</summary>
     public virtual void OnPlayerLevelUp() { }
@@ -53,4 +93,53 @@ public class Monster
 
     /// <summary>Called by the body at the end of its preparation.</summary>
     public virtual void OnBindObjStart() { }
+
+    /// <summary>Unit direction to the player, or zero when standing on it.</summary>
+    public virtual Vector2 GetPlayerDir()
+    {
+        var d = PlayerControll.instance!.player!.pos - pos;
+        var length = d.Length();
+        playerDir = length > 1e-5f ? d / length : Vector2.Zero;
+        return playerDir;
+    }
+
+    /// <summary>
+    /// The run/rest cycle: chase the aim while running, stand while resting. Frozen stops everything,
+    /// timers included; a run with <see cref="canMove"/> off stands still and keeps its run timer.
+    /// </summary>
+    public virtual void Update()
+    {
+        if (debuff.Contains("frozen")) return;
+        GetPlayerDir();
+        var body = bindobj!.Transform;
+        var at = body.Position;
+        pos = new Vector2(at.X, at.Y);
+        var dt = bindobj.World.Time.Delta;
+        if (state == MonsterState.Resting)
+        {
+            resting += dt;
+            if (resting >= restTime)
+            {
+                state = MonsterState.Running;
+                resting = 0f;
+            }
+            return;
+        }
+        if (!canMove) return;
+        var target = aim!.Transform.Position;
+        var step = moveSpeed * dt;
+        var to = new Vector2(target.X - at.X, target.Y - at.Y);
+        var remaining = to.Length();
+        var next = remaining <= step ? new Vector2(target.X, target.Y) : new Vector2(at.X, at.Y) + to / remaining * step;
+        body.Position = new Vector3(next, 0f);
+        var face = target - body.Position;
+        var faceLength = face.Length();
+        body.FaceDirection(faceLength > 1e-5f ? new Vector2(face.X, face.Y) / faceLength : Vector2.Zero);
+        running += dt;
+        if (running >= runTime)
+        {
+            running = 0f;
+            state = MonsterState.Resting;
+        }
+    }
 }

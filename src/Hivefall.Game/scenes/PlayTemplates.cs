@@ -10,7 +10,6 @@ namespace Hivefall.Game;
 /// <summary>The play scene's templates with their authored values.</summary>
 internal static class PlayTemplates
 {
-    public const int CaveLayer = 8;
     public const float FlowerScale = 0.6f;
     public const float BorderFlowerScale = 0.9f;
     public const int FlowerLife = 10;
@@ -26,22 +25,6 @@ internal static class PlayTemplates
         ("Flower005", o => o.AddComponent<Flower005>()),
         ("Flower008", o => o.AddComponent<Flower008>()),
     };
-
-    public static Template Cave(Func<string, Sprite?> sprite) => new("monsterCave", () =>
-    {
-        var root = new GameObject("monsterCave") { Tag = "Enamy", Layer = CaveLayer };
-        root.AddComponent<SpriteRenderer>().Sprite = sprite("cave");
-        root.GetComponent<SpriteRenderer>()!.SortingOrder = 5;
-        root.AddComponent<CircleCollider2D>().Radius = 1f;
-        var cave = root.AddComponent<MonsterCaveInObj>();
-        var emblem = new GameObject("clan", root);
-        emblem.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
-        var clanSp = emblem.AddComponent<SpriteRenderer>();
-        clanSp.Size = 0.7f;
-        clanSp.SortingOrder = 6;
-        cave.clanSp = clanSp;
-        return root;
-    });
 
     public static Template[] Flowers(Func<string, Sprite?> sprite)
     {

@@ -39,6 +39,9 @@ public static class SampleScene
         };
         pool.jumptextobj = PlayTemplates.JumpText();
         pool.bulletprefab = CombatTemplates.Bullet(LoadSprite);
+        pool.enamyobjs = MonsterTemplates.EnemyBodies();
+        pool.boomobj = MonsterTemplates.Boom(LoadSprite);
+        pool.lifeitem = MonsterTemplates.LifeItem(LoadSprite);
         foreach (var name in EnemySprites)
         {
             var sprite = LoadSprite(name);
@@ -99,7 +102,7 @@ public static class SampleScene
         gs.gameovertext = hud.GameOverText;
         gs.restartbutton = hud.RestartButton;
         gs.levelskillchosepanel = hud.SkillPanel;
-        gs.monsterCave = PlayTemplates.Cave(LoadSprite);
+        gs.monsterCave = MonsterTemplates.Cave(LoadSprite);
         gs.baseInfo = hud.BaseInfo;
         gs.androidControll = new[] { hud.MoveStick, hud.AimStick };
         gs.GameAimTip = hud.GameAimTip;

@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Numerics;
+using Hivefall.Engine.Physics;
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Routines;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Tweening;
+
+namespace Hivefall.Game;
+
+/// <summary>
+/// A pooled life item: it waits on the ground, is drawn to a collector once it meets one, heals the player
+/// by 2 on contact and blinks out after 5 seconds if nobody takes it.
+/// </summary>
+public class IteminObj : Component
+{
+    public const float HideAfter = 5f;
+    public const int Heal = 2;
+
+    private Tween? tweener;
+    private GameObject? aim;
+    private SpriteRenderer? sp;
+    private Action? _hide;
+
+    public override void Awake()
+    {
+        sp = GetComponent<SpriteRenderer>();
+        _hide = () => GameObject.SetActive(false);
+    }
+
+    public override void Start()
+    {
+        StartRoutine(hideAuto());
+    }
+
+    /// <summary>Deactivating the item stops this routine, so the pool starts it again on reuse.</summary>
+    public void OnShow()
+    {
+        StartRoutine(hideAuto());
+    }
+
+    /// <summary>Five seconds on the ground, then three blinks of 0.2 s each, then gone.</summary>
+    public IEnumerator hideAuto()
+    {
+        yield return new Wait(HideAfter);
+        var sprite = sp!;
+        var blink = World.Tweens.Sequence();
+        for (var i = 0; i < 3; i++)
+        {
+            blink.Append(sprite.DoFade(0f, 0.1f));
+            blink.Append(sprite.DoFade(1f, 0.1f));
+        }
+        blink.OnComplete(_hide);
+    }
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        var obj = other.GameObject;
+        if (obj.CompareTag("Player"))
+        {
+            var pc = PlayerControll.instance!;
+            pc.life = pc.player!.life + Heal;
+            GlobalSettings.instance!.PlayClip(2);
+            GameObject.SetActive(false);
+            if (tweener != null && tweener.IsActive) tweener.Kill();
+            aim = null;
+        }
+        else if (obj.CompareTag("collector"))
+        {
+            aim = obj;
+            tweener = Transform.DoMove(obj.Transform.Position, 0.25f);
+        }
+    }
+
+    /// <summary>Only the handle is dropped: the move tween itself runs on, and <see cref="aim"/> stays.</summary>
+    public override void OnTriggerExit(Collider2D other)
+    {
+        if (other.GameObject.CompareTag("collector")) tweener = null;
+    }
+
+    /// <summary>While following, close a fifth of the remaining way every frame.</summary>
+    public override void Update()
+    {
+        if (aim == null) return;
+        var p = Transform.Position;
+        var a = aim.Transform.Position;
+        Transform.Position = new Vector3(p.X + (a.X - p.X) * 0.2f, p.Y + (a.Y - p.Y) * 0.2f, 0f);
+    }
+}

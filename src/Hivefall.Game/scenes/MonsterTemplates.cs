@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using Hivefall.Engine.Audio;
+using Hivefall.Engine.Physics;
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Scene;
+
+namespace Hivefall.Game;
+
+/// <summary>The templates of monsters, caves, explosions and life items, with their authored values.</summary>
+internal static class MonsterTemplates
+{
+    public const int CaveLayer = 8;
+    public const string EnemyTag = "Enamy";
+    public const int EnemyKinds = 8;
+    public const float LifeItemScale = 0.4f;
+
+    /// <summary>
+    /// One body template per enemy list number (kind id − 1). The pool finds free bodies by that number in
+    /// three digits after the first character of the name, hence "Enamy000" to "Enamy007".
+    /// Bodies carry no physics body: bullets, explosions and the player bring theirs, so the bees that
+    /// crowd together never pay for contacts among themselves.
+    /// </summary>
+    public static List<Template> EnemyBodies()
+    {
+        var list = new List<Template>(EnemyKinds);
+        for (var i = 0; i < EnemyKinds; i++)
+        {
+            var name = "Enamy" + i.ToString("000", CultureInfo.InvariantCulture);
+            list.Add(new Template(name, () =>
+            {
+                var root = new GameObject(name) { Tag = EnemyTag };
+                var sr = root.AddComponent<SpriteRenderer>();
+                sr.SortingOrder = 7;
+                root.AddComponent<CircleCollider2D>().Radius = 1f;
+                root.AddComponent<EnamyController>().monsterSp = sr;
+                return root;
+            }));
+        }
+        return list;
+    }
+
+    /// <summary>A hive on the cave layer with its clan emblem below the comb.</summary>
+    public static Template Cave(Func<string, Sprite?> sprite) => new("monsterCave", () =>
+    {
+        var root = new GameObject("monsterCave") { Tag = EnemyTag, Layer = CaveLayer };
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite("cave");
+        sr.SortingOrder = 5;
+        root.AddComponent<CircleCollider2D>().Radius = 1f;
+        var cave = root.AddComponent<MonsterCaveInObj>();
+        var emblem = new GameObject("clan", root);
+        emblem.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
+        var clanSp = emblem.AddComponent<SpriteRenderer>();
+        clanSp.Size = 0.7f;
+        clanSp.SortingOrder = 6;
+        cave.clanSp = clanSp;
+        return root;
+    });
+
+    /// <summary>Starts at scale 0, as a used explosion is left, so new and reused ones grow alike.</summary>
+    public static Template Boom(Func<string, Sprite?> sprite) => new("Boom", () =>
+    {
+        var root = new GameObject("Boom");
+        root.Transform.LocalScale = Vector3.Zero;
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite("boom");
+        sr.SortingOrder = 8;
+        // The explosion brings the physics body, so it meets monster bodies and caves, which have none.
+        root.AddComponent<Rigidbody2D>();
+        root.AddComponent<CircleCollider2D>().Radius = 1f;
+        var clip = root.AddComponent<AudioSource>();
+        clip.Clip = "boom";
+        clip.Volume = 1f;
+        var boom = root.AddComponent<Boom>();
+        boom.sr = sr;
+        boom.boomClip = clip;
+        return root;
+    });
+
+    public static Template LifeItem(Func<string, Sprite?> sprite) => new("LifeItem", () =>
+    {
+        var root = new GameObject("LifeItem");
+        root.Transform.LocalScale = new Vector3(LifeItemScale, LifeItemScale, 1f);
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite("lifeitem");
+        sr.SortingOrder = 3;
+        // Its own body lets it meet collectors whatever they carry.
+        root.AddComponent<Rigidbody2D>();
+        root.AddComponent<CircleCollider2D>().Radius = 1f;
+        root.AddComponent<IteminObj>();
+        return root;
+    });
+}
