@@ -40,6 +40,11 @@ public sealed class DesktopApp
             sceneIndex = GameScenes.PlayIndex;
         }
 
+        if (!DisplayProbe.CanOpenWindow(out var noWindow))
+        {
+            _err.WriteLine("hivefall: could not open a window: " + noWindow);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "Hivefall");

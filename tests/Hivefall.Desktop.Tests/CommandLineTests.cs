@@ -23,6 +23,17 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line_instead_of_crashing()
+    {
+        using var tmp = new TempFolder();
+
+        var run = DesktopProgram.Run(null, "--frames", "1", "--settings", tmp.File("settings.json"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("display", Assert.Single(run.StderrLines));
+    }
+
+    [Fact]
     public void Help_lists_the_options_and_exits_0()
     {
         var run = DesktopProgram.Run(null, "--help");

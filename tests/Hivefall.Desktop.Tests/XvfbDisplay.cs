@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Hivefall.Desktop.Tests;
 
@@ -8,6 +9,8 @@ namespace Hivefall.Desktop.Tests;
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
+    private const int SigTerm = 15;
+
     private readonly Process? _server;
 
     public XvfbDisplay()
@@ -18,9 +21,10 @@ public sealed class XvfbDisplay : IDisposable
             return;
         }
         if (WindowEnvironment.XvfbPath is not string xvfb) return;
-        for (var n = 90; n < 140; n++)
+        for (var n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            // A lock whose server is gone is stale: Xvfb clears it itself.
+            if (LockOwner(n) is int owner && IsAlive(owner)) continue;
             var start = new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -30,16 +34,17 @@ public sealed class XvfbDisplay : IDisposable
             var server = Process.Start(start)!;
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
-            // Ready once its socket is there; a server that exits lost the race for the number.
-            var ready = SpinWait.SpinUntil(() => server.HasExited || File.Exists($"/tmp/.X11-unix/X{n}"), TimeSpan.FromSeconds(15));
+            // Ours once the socket is up and the lock names our server; another run may have raced us to the number.
+            var ready = SpinWait.SpinUntil(
+                () => server.HasExited || (File.Exists($"/tmp/.X11-unix/X{n}") && LockOwner(n) == server.Id),
+                TimeSpan.FromSeconds(15));
             if (ready && !server.HasExited)
             {
                 _server = server;
                 Name = $":{n}";
                 return;
             }
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
+            Stop(server);
         }
     }
 
@@ -48,12 +53,39 @@ public sealed class XvfbDisplay : IDisposable
 
     public void Dispose()
     {
-        if (_server == null) return;
-        if (!_server.HasExited)
-        {
-            _server.Kill();
-            _server.WaitForExit(5000);
-        }
-        _server.Dispose();
+        if (_server != null) Stop(_server);
     }
+
+    /// <summary>Asks the server to quit, so it removes its lock and socket; kills it only if it will not.</summary>
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited)
+        {
+            _ = kill(server.Id, SigTerm);
+            if (!server.WaitForExit(5000)) server.Kill();
+            server.WaitForExit(5000);
+        }
+        server.Dispose();
+    }
+
+    private static int? LockOwner(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsAlive(int pid) => kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() == 1; // EPERM: alive, not ours
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
