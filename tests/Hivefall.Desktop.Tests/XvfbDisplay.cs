@@ -5,13 +5,15 @@ namespace Hivefall.Desktop.Tests;
 
 /// <summary>
 /// The display the window tests draw on: the session's own when DISPLAY is set, otherwise an Xvfb
-/// server started for these tests and stopped after them.
+/// server started for these tests and stopped after them. The server is told to quit when its last
+/// client leaves, and these tests stay connected to it, so it goes away even if the test run is killed.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
     private const int SigTerm = 15;
 
     private readonly Process? _server;
+    private readonly nint _keepAlive;
 
     public XvfbDisplay()
     {
@@ -25,7 +27,7 @@ public sealed class XvfbDisplay : IDisposable
         {
             // A lock whose server is gone is stale: Xvfb clears it itself.
             if (LockOwner(n) is int owner && IsAlive(owner)) continue;
-            var start = new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp")
+            var start = new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp -terminate")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -40,6 +42,7 @@ public sealed class XvfbDisplay : IDisposable
                 TimeSpan.FromSeconds(15));
             if (ready && !server.HasExited)
             {
+                _keepAlive = XOpenDisplay($":{n}");
                 _server = server;
                 Name = $":{n}";
                 return;
@@ -53,6 +56,7 @@ public sealed class XvfbDisplay : IDisposable
 
     public void Dispose()
     {
+        if (_keepAlive != 0) XCloseDisplay(_keepAlive);
         if (_server != null) Stop(_server);
     }
 
@@ -85,6 +89,12 @@ public sealed class XvfbDisplay : IDisposable
     }
 
     private static bool IsAlive(int pid) => kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() == 1; // EPERM: alive, not ours
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
