@@ -1,0 +1,224 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Hivefall.Desktop.Tests;
+
+/// <summary>
+/// The real window with a real mouse: the X server's test extension moves the pointer and holds the left
+/// button on the aim stick, and the screenshot must show the glowing bullets flying the way of the drag.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class AimDragWindowTests(XvfbDisplay display, ITestOutputHelper output)
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    // The aim stick: 240 canvas units in from the bottom right corner, the canvas being 1920 x 1080.
+    private static readonly Vector2 AimStick = new(Width - 240f * Width / 1920f, Height - 240f * Height / 1080f);
+
+    // Up and to the left, so the bullets cross the upper left quarter, away from the sticks.
+    private static readonly Vector2 DragBy = new(-60f, -60f);
+
+    [WindowFact]
+    public void Dragging_the_aim_stick_with_the_mouse_fires_glowing_bullets_the_way_of_the_drag()
+    {
+        Assert.True(XPointer.Available, "the X test extension (libXtst.so.6, Debian package libxtst6) is needed to drive the mouse");
+        using var tmp = new TempFolder();
+        var settings = tmp.File("settings.json");
+        // Aim line and full bloom on, as a player would have them.
+        File.WriteAllText(settings, """{"ints": {"aimline": 1, "npc": 0}, "floats": {"bloom": 1.0}, "strings": {}}""");
+
+        var still = Shoot(tmp, settings, "still.png", drag: false);
+        var dragged = Shoot(tmp, settings, "dragged.png", drag: true);
+
+        var quarter = (0, 0, Width / 2 - 80, Height / 2 - 60);
+        var before = still.Fraction(IsBulletBlue, quarter.Item1, quarter.Item2, quarter.Item3, quarter.Item4);
+        var after = dragged.Fraction(IsBulletBlue, quarter.Item1, quarter.Item2, quarter.Item3, quarter.Item4);
+        var opposite = dragged.Fraction(IsBulletBlue, Width / 2 + 80, Height / 2 + 60, Width - 380, Height);
+        output.WriteLine($"bullet blue up left: {before:P3} still, {after:P3} dragged; down right: {opposite:P3}");
+        Assert.True(before < 0.0005, $"bullet colour on screen without any drag ({before:P3})");
+        Assert.True(after > 0.002, $"no bullets drawn up and left of the player after the drag ({after:P3})");
+        // Nothing flies the other way.
+        Assert.True(opposite < after / 4, $"bullet colour below right of the player too ({opposite:P3} against {after:P3})");
+    }
+
+    /// <summary>The player's bullets glow a deep sky blue; the ground, flowers and bees have none of it.</summary>
+    private static bool IsBulletBlue(SKColor c) => c.Blue > 200 && c.Red < 140 && c.Blue > c.Red + 90;
+
+    private Picture Shoot(TempFolder tmp, string settings, string name, bool drag)
+    {
+        var shot = tmp.File(name);
+        using var stop = new CancellationTokenSource();
+        var mouse = drag ? Task.Run(() => KeepDragging(display.Name!, stop.Token)) : Task.CompletedTask;
+        DesktopProgram.Result run;
+        try
+        {
+            run = DesktopProgram.Run(display.Name, "--scene", "play", "--seed", "3", "--size", $"{Width}x{Height}",
+                "--frames", "300", "--screenshot", shot, "--settings", settings);
+        }
+        finally
+        {
+            stop.Cancel();
+        }
+        mouse.Wait();
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        if (Environment.GetEnvironmentVariable("HIVEFALL_TEST_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, "aimdrag-" + name), true);
+        }
+        return Picture.Load(shot);
+    }
+
+    /// <summary>
+    /// Once the aim stick shows in the window (as a player would wait for it): press on its centre, drag
+    /// out over a second, and hold on until told to stop.
+    /// </summary>
+    private static void KeepDragging(string displayName, CancellationToken stop)
+    {
+        using var pointer = XPointer.Open(displayName);
+        ulong window = 0;
+        while (!stop.IsCancellationRequested && (window = pointer.FindWindow("Hivefall")) == 0) Thread.Sleep(50);
+        var centre = Vector2.Zero;
+        while (!stop.IsCancellationRequested && !IsKnob(pointer.ReadScreenPixel(centre = pointer.WindowOrigin(window) + AimStick))) Thread.Sleep(50);
+        if (stop.IsCancellationRequested) return;
+        pointer.MoveTo(centre);
+        pointer.Button(true);
+        for (var i = 1; i <= 12 && !stop.IsCancellationRequested; i++)
+        {
+            Thread.Sleep(80);
+            pointer.MoveTo(centre + DragBy * (i / 12f));
+        }
+        stop.WaitHandle.WaitOne();
+    }
+
+    /// <summary>The stick's knob is a pale grey-blue disc; the ground around it and an empty window are not.</summary>
+    private static bool IsKnob((byte R, byte G, byte B) c) => c.R > 150 && c.G > 150 && c.B > 150;
+
+    /// <summary>The mouse of an X display through the XTEST extension.</summary>
+    private sealed class XPointer : IDisposable
+    {
+        private const string X11 = "libX11.so.6";
+        private const string Xtst = "libXtst.so.6";
+
+        // XGetImage's format for whole pixels, and where XImage keeps its pixel data (after four ints).
+        private const int ZPixmap = 2;
+        private const int ImageDataOffset = 16;
+
+        private readonly IntPtr _display;
+
+        private XPointer(IntPtr display) => _display = display;
+
+        public static bool Available =>
+            NativeLibrary.TryLoad(Xtst, out var xtst) && NativeLibrary.TryLoad(X11, out _) && Free(xtst);
+
+        // Xlib's default reaction to a failed request ends the process; a test wants a failed read instead.
+        private static readonly XErrorHandler IgnoreErrors = (_, _) => 0;
+
+        private delegate int XErrorHandler(IntPtr display, IntPtr error);
+
+        public static XPointer Open(string name)
+        {
+            XSetErrorHandler(IgnoreErrors);
+            var display = XOpenDisplay(name);
+            Assert.True(display != IntPtr.Zero, $"cannot open X display {name}");
+            return new XPointer(display);
+        }
+
+        /// <summary>The top-level window with this title, or 0 while there is none.</summary>
+        public ulong FindWindow(string title) => Find(XDefaultRootWindow(_display), title, 0);
+
+        public Vector2 WindowOrigin(ulong window)
+        {
+            XTranslateCoordinates(_display, window, XDefaultRootWindow(_display), 0, 0, out var x, out var y, out _);
+            return new Vector2(x, y);
+        }
+
+        /// <summary>
+        /// One pixel of the screen as shown (a 24-bit display keeps 32-bit pixels, blue in the low byte).
+        /// Read from the root window, which can always be read, unlike a window still being mapped.
+        /// </summary>
+        public (byte R, byte G, byte B) ReadScreenPixel(Vector2 at)
+        {
+            var image = XGetImage(_display, XDefaultRootWindow(_display), (int)at.X, (int)at.Y, 1, 1, ulong.MaxValue, ZPixmap);
+            if (image == IntPtr.Zero) return (0, 0, 0);
+            var data = Marshal.ReadIntPtr(image, ImageDataOffset);
+            var pixel = (uint)Marshal.ReadInt32(data);
+            XFree(data);
+            XFree(image);
+            return ((byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel);
+        }
+
+        public void MoveTo(Vector2 at)
+        {
+            XTestFakeMotionEvent(_display, -1, (int)MathF.Round(at.X), (int)MathF.Round(at.Y), 0);
+            XFlush(_display);
+        }
+
+        public void Button(bool down)
+        {
+            XTestFakeButtonEvent(_display, 1, down, 0);
+            XFlush(_display);
+        }
+
+        public void Dispose()
+        {
+            Button(false);
+            XCloseDisplay(_display);
+        }
+
+        private ulong Find(ulong window, string title, int depth)
+        {
+            if (XFetchName(_display, window, out var namePtr) != 0 && namePtr != IntPtr.Zero)
+            {
+                var name = Marshal.PtrToStringUTF8(namePtr);
+                XFree(namePtr);
+                if (name == title) return window;
+            }
+            if (depth > 3 || XQueryTree(_display, window, out _, out _, out var children, out var count) == 0) return 0;
+            try
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    var child = (ulong)Marshal.ReadInt64(children, i * sizeof(long));
+                    var found = Find(child, title, depth + 1);
+                    if (found != 0) return found;
+                }
+                return 0;
+            }
+            finally
+            {
+                if (children != IntPtr.Zero) XFree(children);
+            }
+        }
+
+        private static bool Free(IntPtr library)
+        {
+            NativeLibrary.Free(library);
+            return true;
+        }
+
+        [DllImport(X11)] private static extern IntPtr XOpenDisplay(string name);
+        [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
+        [DllImport(X11)] private static extern ulong XDefaultRootWindow(IntPtr display);
+        [DllImport(X11)] private static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);
+        [DllImport(X11)] private static extern int XFree(IntPtr data);
+        [DllImport(X11)] private static extern int XFlush(IntPtr display);
+
+        [DllImport(X11)]
+        private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
+
+        [DllImport(X11)]
+        private static extern bool XTranslateCoordinates(IntPtr display, ulong from, ulong to, int x, int y, out int toX, out int toY, out ulong child);
+
+        [DllImport(X11)] private static extern IntPtr XSetErrorHandler(XErrorHandler handler);
+
+        [DllImport(X11)]
+        private static extern IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+        [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+        [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool isPress, ulong delay);
+    }
+}
