@@ -82,6 +82,9 @@ public sealed class BloomPass : IDisposable
         _spare = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_bright.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_spare.Texture, TextureFilter.Bilinear);
+        // Clamp, or the blur samples past one edge pick up the glow at the opposite edge.
+        Raylib.SetTextureWrap(_bright.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(_spare.Texture, TextureWrap.Clamp);
     }
 
     /// <summary>Blurs the bright target in place (two horizontal and two vertical passes).</summary>

@@ -306,6 +306,7 @@ public sealed class WorldRenderer : IDisposable
         {
             if (_width != 0) Raylib.UnloadRenderTexture(_scene);
             _scene = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureWrap(_scene.Texture, TextureWrap.Clamp);
             _width = width;
             _height = height;
         }
