@@ -25,7 +25,7 @@ public sealed class SceneManager
 
     public void Load(int index)
     {
-        if (_scenes.FindIndex(s => s.Index == index) < 0) throw new ArgumentException($"No scene with index {index}.");
+        IndexOf(index);
         _pending = index;
     }
 
@@ -49,11 +49,21 @@ public sealed class SceneManager
         ApplyPendingLoad();
     }
 
+    private int IndexOf(int sceneIndex)
+    {
+        for (var i = 0; i < _scenes.Count; i++)
+        {
+            if (_scenes[i].Index == sceneIndex) return i;
+        }
+        throw new ArgumentException($"No scene with index {sceneIndex}.");
+    }
+
     internal void ApplyPendingLoad()
     {
+        // Runs every frame: no lambda here, its closure would be allocated even when nothing is pending.
         if (_pending is not int index) return;
         _pending = null;
-        var scene = _scenes.Find(s => s.Index == index);
+        var scene = _scenes[IndexOf(index)];
         _world.DestroyScene();
         ActiveIndex = scene.Index;
         ActiveName = scene.Name;
