@@ -81,43 +81,32 @@ public sealed class World
     public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
 
     /// <summary>Builds a copy of the template named "&lt;name&gt;(Clone)" at a world position, then wakes its components.</summary>
-    public GameObject Instantiate(Template template, Vector3 position, float angle = 0f, GameObject? parent = null)
-    {
-        MakeCurrent();
-        BeginBuild();
-        GameObject root;
-        try
+    public GameObject Instantiate(Template template, Vector3 position, float angle = 0f, GameObject? parent = null) =>
+        BuildCopy(template, parent, root =>
         {
-            root = template.Build();
-            root.Name = template.Name + "(Clone)";
-            if (parent != null) root.Transform.SetParent(parent.Transform, false);
             root.Transform.Position = position;
             root.Transform.Angle = angle;
-        }
-        finally
-        {
-            EndBuild();
-        }
-        return root;
-    }
+        });
 
     /// <summary>Copies the template under a parent keeping the template's own local placement.</summary>
-    public GameObject InstantiateLocal(Template template, GameObject parent)
+    public GameObject InstantiateLocal(Template template, GameObject parent) => BuildCopy(template, parent, null);
+
+    private GameObject BuildCopy(Template template, GameObject? parent, Action<GameObject>? place)
     {
         MakeCurrent();
         BeginBuild();
-        GameObject root;
         try
         {
-            root = template.Build();
+            var root = template.Build();
             root.Name = template.Name + "(Clone)";
-            root.Transform.SetParent(parent.Transform, false);
+            if (parent != null) root.Transform.SetParent(parent.Transform, false);
+            place?.Invoke(root);
+            return root;
         }
         finally
         {
             EndBuild();
         }
-        return root;
     }
 
     /// <summary>While building, new components are not woken; the outermost <see cref="EndBuild"/> wakes them in creation order.</summary>
