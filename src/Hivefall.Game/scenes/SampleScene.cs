@@ -29,6 +29,7 @@ public static class SampleScene
         var gs = new GameObject("GlobalSettings").AddComponent<GlobalSettings>();
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         var npc = new GameObject("NpcPlotManager").AddComponent<NpcPlotManager>();
+        new GameObject("TimeEventManager").AddComponent<TimeEventManager>();
         var pool = new GameObject("ObjectPool").AddComponent<ObjectPool>();
         pool.transGroups = new[]
         {

@@ -12,7 +12,16 @@ public static class SkillFactory
     };
 
     /// <summary>Name → constructor of every skill kind. A name without a kind makes no skill.</summary>
-    internal static readonly Dictionary<string, Func<Skill>> kinds = new(StringComparer.Ordinal);
+    internal static readonly Dictionary<string, Func<Skill>> kinds = new(StringComparer.Ordinal)
+    {
+        ["强力子弹"] = () => new skill_qianglizidan(),
+        ["分裂"] = () => new skill_fenlie(),
+        ["速射"] = () => new skill_sushe(),
+        ["疾风步"] = () => new skill_jifengbu(),
+        ["自愈"] = () => new skill_ziyv(),
+        ["火力覆盖"] = () => new skill_huolifugai(),
+        ["贯穿"] = () => new skill_guanchuan(),
+    };
 
     /// <summary>A new skill of the kind with this exact name, or none.</summary>
     public static Skill? GetSkill(string name) => kinds.TryGetValue(name, out var make) ? make() : null;

@@ -1,0 +1,34 @@
+using Hivefall.Engine.Text;
+
+namespace Hivefall.Game;
+
+/// <summary>Pierce: the player's own shots pass through a number of enemies before they stop.</summary>
+public class skill_guanchuan : Skill
+{
+    public int throughEnamyCount = 1;
+
+    public skill_guanchuan()
+    {
+        Name = "贯穿";
+        id = 11;
+        CostSkillPoints = 2;
+    }
+
+    public override void OnLevelUp()
+    {
+        base.OnLevelUp();
+        throughEnamyCount += 1;
+    }
+
+    public override string GetDescription(int _level)
+    {
+        Description = NumberFormat.Format("你的子弹可以贯穿{0}个敌人<br>贯穿数量 {1} +1/级", throughEnamyCount, throughEnamyCount);
+        return Description;
+    }
+
+    public override void OnPlayerShot(Bullet bullet)
+    {
+        if (bullet.type == Bullet.bullettype.child) return;
+        bullet.throughEnamyCount = throughEnamyCount;
+    }
+}

@@ -1,0 +1,41 @@
+using Hivefall.Engine.Text;
+
+namespace Hivefall.Game;
+
+/// <summary>Gale step: every purchase adds to the player's move speed.</summary>
+public class skill_jifengbu : Skill
+{
+    public float moveSpeed = 0.1f;
+
+    public skill_jifengbu()
+    {
+        Name = "疾风步";
+        id = 4;
+        CostSkillPoints = 2;
+    }
+
+    public override void OnChosed()
+    {
+        base.OnChosed();
+        Apply();
+    }
+
+    public override void OnLevelUp()
+    {
+        base.OnLevelUp();
+        Apply();
+    }
+
+    public override string GetDescription(int _level)
+    {
+        var now = player.movespeed;
+        Description = NumberFormat.Format("+{0}移动速度({1}→{2:f2})", moveSpeed, now, now + moveSpeed);
+        return Description;
+    }
+
+    private void Apply()
+    {
+        player.movespeed = player.movespeed + moveSpeed;
+        player.UpdateInfo();
+    }
+}

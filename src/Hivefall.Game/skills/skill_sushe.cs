@@ -1,0 +1,42 @@
+using Hivefall.Engine.Text;
+
+namespace Hivefall.Game;
+
+/// <summary>Rapid fire: every purchase adds shots per second.</summary>
+public class skill_sushe : Skill
+{
+    public float attackSpeed = 0.2f;
+
+    public skill_sushe()
+    {
+        Name = "速射";
+        id = 6;
+        CostSkillPoints = 3;
+    }
+
+    public override void OnChosed()
+    {
+        base.OnChosed();
+        Apply();
+    }
+
+    public override void OnLevelUp()
+    {
+        base.OnLevelUp();
+        Apply();
+    }
+
+    /// <summary>The "+0.2" is part of the text, whatever the step.</summary>
+    public override string GetDescription(int _level)
+    {
+        var now = player.attackspeed;
+        Description = NumberFormat.Format("攻击速度+0.2（{0}→{1:f2}）", now, now + attackSpeed);
+        return Description;
+    }
+
+    private void Apply()
+    {
+        player.attackspeed = player.attackspeed + attackSpeed;
+        player.UpdateInfo();
+    }
+}
