@@ -9,9 +9,6 @@ namespace Hivefall.Game;
 /// </summary>
 public class Flower : Component
 {
-    /// <summary>The layer caves sit on; caves are tagged like monsters.</summary>
-    public const int CaveLayer = 8;
-
     public int lifemax;
     private int _life;
 
@@ -31,12 +28,17 @@ public class Flower : Component
         life = lifemax;
     }
 
+    public override void OnTriggerStay(Collider2D other) { }
+
+    public override void OnTriggerExit(Collider2D other) { }
+
+    /// <summary>Every registered flower hears of a bullet going back to the pool; no kind acts on it yet.</summary>
     public virtual void OnBulletDisappear(Bullet bullet) { }
 
     public override void OnTriggerEnter(Collider2D other)
     {
         var obj = other.GameObject;
-        if (obj.CompareTag("Enamy") && obj.Layer != CaveLayer)
+        if (Utils.isEnamyMonster(obj))
         {
             OnEnamyTouch(obj.GetComponent<EnamyController>()!);
         }
@@ -49,6 +51,8 @@ public class Flower : Component
     public virtual void OnPlayerTouch(PlayerControll player) { }
 
     public virtual void OnEnamyTouch(EnamyController enamy) { }
+
+    public override void Update() { }
 
     /// <summary>The pool's registry must never hold a flower that is gone.</summary>
     public override void OnDestroy()

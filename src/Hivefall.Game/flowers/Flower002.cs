@@ -1,6 +1,97 @@
+using System.Numerics;
+using Hivefall.Engine.Physics;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Tweening;
+
 namespace Hivefall.Game;
 
-/// <summary>The spinning flower; it also forms the border ring. Its own behaviour comes with its kind; until then it is a plain flower.</summary>
+/// <summary>
+/// The spinning flower, also the border ring: it waits, then spins for <see cref="rotatetime"/> seconds. While it spins
+/// it hurts and pushes the player; monsters standing in it are hurt and pushed on every physics step, spinning or not.
+/// </summary>
 public class Flower002 : Flower
 {
+    public enum FlowerState
+    {
+        Idle = 0,
+        Rotate = 1,
+        Rotating = 2,
+    }
+
+    /// <summary>A monster in the flower loses this much on every physics step, whatever <see cref="hurt"/> is.</summary>
+    public const int StandingHurt = 3;
+
+    public float waittime;
+    public float rotatetime;
+    public int hurt;
+    public FlowerState state;
+    private float idletime;
+    private float rotatingtime;
+    private Tweener? rotatetween;
+
+    public override void Update()
+    {
+        switch (state)
+        {
+            case FlowerState.Idle:
+                idletime += World.Time.Delta;
+                if (idletime > waittime)
+                {
+                    state = FlowerState.Rotate;
+                    idletime = 0f;
+                }
+                break;
+            case FlowerState.Rotate:
+                rotatetween = Transform.DoLocalRotate(rotatetime * 360f, rotatetime, RotateMode.Add).SetEase(Ease.OutCirc);
+                state = FlowerState.Rotating;
+                break;
+            case FlowerState.Rotating:
+                rotatingtime += World.Time.Delta;
+                if (rotatingtime >= rotatetime)
+                {
+                    rotatingtime = 0f;
+                    rotatetween?.Kill();
+                    rotatetween = null;
+                    state = FlowerState.Idle;
+                }
+                break;
+        }
+    }
+
+    public override void OnPlayerTouch(PlayerControll player)
+    {
+        if (state != FlowerState.Rotating) return;
+        player.HurtAndJumpText(hurt);
+        player.BeHitAnim(Transform.Position);
+    }
+
+    public override void OnEnamyTouch(EnamyController enamy)
+    {
+        if (state != FlowerState.Rotating) return;
+        enamy.Hurt(hurt);
+    }
+
+    public override void OnTriggerStay(Collider2D other)
+    {
+        base.OnTriggerStay(other);
+        var obj = other.GameObject;
+        GameObject pushed;
+        if (obj.CompareTag("Player"))
+        {
+            if (state != FlowerState.Rotating) return;
+            obj.GetComponent<PlayerControll>()!.HurtAndJumpText(hurt);
+            pushed = obj.Transform.Parent!.GameObject;
+        }
+        else if (Utils.isEnamyMonster(obj))
+        {
+            obj.GetComponent<EnamyController>()!.Hurt(StandingHurt);
+            pushed = obj;
+        }
+        else
+        {
+            return;
+        }
+        var d = Utils.Unit(obj.Transform.Position - Transform.Position);
+        pushed.Transform.DoLocalMoveBy(d, 0.25f).SetEase(Ease.Linear);
+    }
 }

@@ -10,50 +10,6 @@ namespace Hivefall.Game;
 /// <summary>The play scene's templates with their authored values.</summary>
 internal static class PlayTemplates
 {
-    public const float FlowerScale = 0.6f;
-    public const float BorderFlowerScale = 0.9f;
-    public const int FlowerLife = 10;
-
-    /// <summary>Entries 0 to 6 of the controller's flowers; entry 6 must stay the chain flower.</summary>
-    public static readonly (string Name, Func<GameObject, Flower> Add)[] FieldFlowers =
-    {
-        ("Flower001", o => o.AddComponent<Flower001>()),
-        ("Flower003", o => o.AddComponent<Flower003>()),
-        ("Flower006", o => o.AddComponent<Flower006>()),
-        ("Flower007", o => o.AddComponent<Flower007>()),
-        ("Flower004", o => o.AddComponent<Flower004>()),
-        ("Flower005", o => o.AddComponent<Flower005>()),
-        ("Flower008", o => o.AddComponent<Flower008>()),
-    };
-
-    public static Template[] Flowers(Func<string, Sprite?> sprite)
-    {
-        var templates = new Template[FieldFlowers.Length];
-        for (var i = 0; i < FieldFlowers.Length; i++)
-        {
-            var (name, add) = FieldFlowers[i];
-            templates[i] = Flower(name, "flower" + name[^3..], FlowerScale, "Flower", add, sprite);
-        }
-        return templates;
-    }
-
-    /// <summary>The border ring's spinning flower. Untagged, so the flower picker cannot carry the ring away.</summary>
-    public static Template BorderFlower(Func<string, Sprite?> sprite) =>
-        Flower("BorderFlower002", "flower002", BorderFlowerScale, "Untagged", o => o.AddComponent<Flower002>(), sprite);
-
-    private static Template Flower(string name, string spriteName, float scale, string tag, Func<GameObject, Flower> add, Func<string, Sprite?> sprite) =>
-        new(name, () =>
-        {
-            var root = new GameObject(name) { Tag = tag };
-            root.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            var sr = root.AddComponent<SpriteRenderer>();
-            sr.Sprite = sprite(spriteName);
-            sr.SortingOrder = 2;
-            root.AddComponent<CircleCollider2D>().Radius = 1f;
-            add(root).lifemax = FlowerLife;
-            return root;
-        });
-
     public static Template JumpText() => new("JumpText", () =>
     {
         var root = new GameObject("JumpText");

@@ -38,6 +38,8 @@ public static class SampleScene
             new GameObject("BulletGroup", pool.GameObject),
             new GameObject("EffectGroup", pool.GameObject),
         };
+        // Flowers share one still body: they meet monsters, which have none, but never one another.
+        pool.transGroups[0].AddComponent<Rigidbody2D>();
         pool.jumptextobj = PlayTemplates.JumpText();
         pool.bulletprefab = CombatTemplates.Bullet(LoadSprite);
         pool.enamyobjs = MonsterTemplates.EnemyBodies();
@@ -112,8 +114,8 @@ public static class SampleScene
         gs.backgroundtile = new Tile(LoadSprite("ground1"));
         gs.backgroundtile2 = new Tile(LoadSprite("ground2"));
         gs.audioSources = sources;
-        gs.flowers = PlayTemplates.Flowers(LoadSprite);
-        gs.specialFlowers = new[] { PlayTemplates.BorderFlower(LoadSprite) };
+        gs.flowers = FlowerTemplates.Flowers(LoadSprite);
+        gs.specialFlowers = new[] { FlowerTemplates.BorderFlower(LoadSprite) };
         gs.playerMove = move;
         gs.optionPanel = hud.OptionPanel;
         gs.levelSkills = hud.Cards;

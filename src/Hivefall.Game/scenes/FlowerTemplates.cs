@@ -1,0 +1,164 @@
+using System.Numerics;
+using Hivefall.Engine.Physics;
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Scene;
+
+namespace Hivefall.Game;
+
+/// <summary>The field flowers and the border flower with their authored values.</summary>
+internal static class FlowerTemplates
+{
+    public const float FlowerScale = 0.6f;
+    public const float BorderFlowerScale = 0.9f;
+    public const int FlowerLife = 10;
+    public const string FlowerTag = "Flower";
+
+    public const int HealTouchTimes = 2;
+    public const int HealCureLife = 5;
+
+    public const float SpinWaitTime = 3f;
+    public const float SpinRotateTime = 1f;
+    public const int SpinHurt = 5;
+
+    public const float ShooterPlayerDistence = 8f;
+    public const float ShooterAttackTimesStep = 1.2f;
+
+    public const float SnareChangeTimeStep = 3f;
+    public const int SnareHitDamage = 5;
+    /// <summary>The inner ring's radius against the flower's own area of 1.</summary>
+    public const float SnareInnerRadius = 0.55f;
+
+    public const int TrapMaxObjs = 3;
+    public const float TrapStopTime = 3f;
+
+    public const float BombBoomSize = 3f;
+    public const int BombBoomDamage = 20;
+    public const float BombBoomTime = 3f;
+
+    /// <summary>Entries 0 to 6 of the controller's flowers; entry 6 must stay the chain flower.</summary>
+    public static readonly string[] FieldFlowerNames = { "Flower001", "Flower003", "Flower006", "Flower007", "Flower004", "Flower005", "Flower008" };
+
+    public static Template[] Flowers(Func<string, Sprite?> sprite)
+    {
+        var trapMark = TrapMark(sprite);
+        var templates = new Template[FieldFlowerNames.Length];
+        for (var i = 0; i < FieldFlowerNames.Length; i++)
+        {
+            var name = FieldFlowerNames[i];
+            templates[i] = Flower(name, "flower" + name[^3..], FlowerScale, FlowerTag, sprite, root => AddKind(name, root, sprite, trapMark));
+        }
+        return templates;
+    }
+
+    /// <summary>The border ring's spinning flower. Untagged, so the flower picker cannot carry the ring away.</summary>
+    public static Template BorderFlower(Func<string, Sprite?> sprite) =>
+        Flower("BorderFlower002", "flower002", BorderFlowerScale, "Untagged", sprite, root =>
+        {
+            var f = root.AddComponent<Flower002>();
+            f.waittime = SpinWaitTime;
+            f.rotatetime = SpinRotateTime;
+            f.hurt = SpinHurt;
+            f.state = Flower002.FlowerState.Idle;
+            return f;
+        });
+
+    /// <summary>The ring shown under each body the trap flower holds; it grows to 0.4 from nothing.</summary>
+    public static Template TrapMark(Func<string, Sprite?> sprite) => new("TrapMark", () =>
+    {
+        var root = new GameObject("TrapMark");
+        root.Transform.LocalScale = Vector3.Zero;
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite("trapmark");
+        sr.SortingOrder = 8;
+        return root;
+    });
+
+    private static Flower AddKind(string name, GameObject root, Func<string, Sprite?> sprite, Template trapMark)
+    {
+        var sr = root.GetComponent<SpriteRenderer>()!;
+        switch (name)
+        {
+            case "Flower001":
+            {
+                var f = root.AddComponent<Flower001>();
+                var ps = root.AddComponent<ParticleEmitter>();
+                ps.Count = 16;
+                ps.StartColor = new Color(0.4f, 1f, 0.5f, 1f);
+                ps.EndColor = new Color(0.4f, 1f, 0.5f, 0f);
+                ps.Size = 0.15f;
+                ps.Speed = 3f;
+                f.ps = ps;
+                f.touchTimes = HealTouchTimes;
+                f.cureLife = HealCureLife;
+                return f;
+            }
+            case "Flower003":
+            {
+                var f = root.AddComponent<Flower003>();
+                f.playerDistence = ShooterPlayerDistence;
+                f.attackTimesStep = ShooterAttackTimesStep;
+                return f;
+            }
+            case "Flower004":
+            {
+                var f = root.AddComponent<Flower004>();
+                f.sr = sr;
+                f.changeTimeStep = SnareChangeTimeStep;
+                f.hitDamage = SnareHitDamage;
+                f.statessp = new[] { sprite("flower004"), sprite("flower004inner") };
+                var ring = new GameObject("InnerRing", root);
+                ring.AddComponent<CircleCollider2D>().Radius = SnareInnerRadius;
+                ring.AddComponent<ChildFlower00402>().parent = f;
+                return f;
+            }
+            case "Flower005":
+                return root.AddComponent<Flower005>();
+            case "Flower006":
+            {
+                var f = root.AddComponent<Flower006>();
+                f.maxObjs = TrapMaxObjs;
+                f.stopTime = TrapStopTime;
+                f.circle = trapMark;
+                return f;
+            }
+            case "Flower007":
+            {
+                var f = root.AddComponent<Flower007>();
+                f.sr = sr;
+                f.boomSize = BombBoomSize;
+                f.boomDamage = BombBoomDamage;
+                f.boomTime = BombBoomTime;
+                return f;
+            }
+            case "Flower008":
+            {
+                var f = root.AddComponent<Flower008>();
+                var lr = root.AddComponent<LineRenderer>();
+                lr.Width = 0.06f;
+                lr.StartColor = new Color(0.6f, 1f, 0.9f, 0.7f);
+                lr.EndColor = new Color(0.6f, 1f, 0.9f, 0.2f);
+                lr.SortingOrder = 1;
+                // Nothing to draw until a link is made.
+                lr.SetPosition(0, Vector3.Zero);
+                lr.SetPosition(1, Vector3.Zero);
+                f.lr = lr;
+                return f;
+            }
+            default:
+                throw new ArgumentException("no flower kind named " + name, nameof(name));
+        }
+    }
+
+    private static Template Flower(string name, string spriteName, float scale, string tag, Func<string, Sprite?> sprite, Func<GameObject, Flower> add) =>
+        new(name, () =>
+        {
+            var root = new GameObject(name) { Tag = tag };
+            root.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            var sr = root.AddComponent<SpriteRenderer>();
+            sr.Sprite = sprite(spriteName);
+            sr.SortingOrder = 2;
+            root.AddComponent<CircleCollider2D>().Radius = 1f;
+            add(root).lifemax = FlowerLife;
+            return root;
+        });
+}

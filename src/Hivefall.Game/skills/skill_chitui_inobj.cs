@@ -1,0 +1,24 @@
+using System.Numerics;
+using Hivefall.Engine.Physics;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Tweening;
+
+namespace Hivefall.Game;
+
+/// <summary>The repel ring's contact side: each bee the growing ring reaches is pushed straight out from it.</summary>
+public class skill_chitui_inobj : Component
+{
+    public skill_chitui? chitui;
+
+    /// <summary>Caves share the enemy tag but sit on their own layer, and never move.</summary>
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (chitui == null) return;
+        var obj = other.GameObject;
+        if (!obj.CompareTag("Enamy") || obj.Layer == Utils.CaveLayer) return;
+        var away = obj.Transform.Position - Transform.Position;
+        var length = away.Length();
+        var direction = length > Utils.ZeroLength ? away / length : Vector3.Zero;
+        obj.Transform.DoMoveBy(direction * chitui.force, skill_chitui.PushSeconds);
+    }
+}
