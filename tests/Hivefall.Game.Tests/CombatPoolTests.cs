@@ -326,7 +326,8 @@ public class CombatPoolTests
     [Fact]
     public void After_warm_up_shooting_makes_no_new_bullets()
     {
-        using var run = new PlayRun();
+        // No caves: shooting monsters arriving later would rightly need bullets of their own.
+        using var run = MonstersRig.QuietRun();
         var probe = CombatFixtures.Probe(run);
         run.Player.attackspeed = 12f;
         var stick = run.Pc.androidAim!;

@@ -118,7 +118,9 @@ public class MonstersBodyTests
         Assert.Equal(!rewound, slide.IsActive);
         if (rewound) Assert.Equal(start, body.Transform.Position);
         else Assert.NotEqual(start, body.Transform.Position);
-        Assert.Equal(punched ? 1 : 0, run.World.Tweens.CountOf(body.GameObject) - (slide.IsActive ? 1 : 0));
+        // The centurion's body also carries its endless spin.
+        var spin = m is Elite001 ? 1 : 0;
+        Assert.Equal(punched ? 1 : 0, run.World.Tweens.CountOf(body.GameObject) - (slide.IsActive ? 1 : 0) - spin);
         Assert.Equal(m.lifemax - 1, m.life);
     }
 

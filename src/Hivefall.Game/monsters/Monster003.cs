@@ -10,6 +10,8 @@ public class Monster003 : Monster
     /// <summary>Where the new cave goes: a cell that had no cave when the queen was made.</summary>
     public Vector3 cavePos;
 
+    private bool hasBuild;
+
     public Monster003()
     {
         id = 3;
@@ -33,5 +35,36 @@ public class Monster003 : Monster
         }
         while (gs.caveDic.ContainsKey(new Vector2(x, y)));
         cavePos = gs.monstercavetilemap.CellToWorld(new CellPosition(x, y));
+        hasBuild = false;
+    }
+
+    internal bool HasBuild => hasBuild;
+
+    /// <summary>
+    /// Walks straight to its cell at the base speed, whatever its own speed or <see cref="Monster.canMove"/>,
+    /// and there turns into a cave: it dies, so its experience goes to the player. A cell taken meanwhile
+    /// costs the queen all the same.
+    /// </summary>
+    public override void Update()
+    {
+        if (debuff.Contains("frozen") || hasBuild) return;
+        var target = new Vector2(cavePos.X, cavePos.Y);
+        if ((pos - target).LengthSquared() < 9.99999944E-11f)
+        {
+            // A queen shot down on its last step is already dying: it must not found a cave and die twice.
+            if (life < 1) return;
+            GlobalSettings.instance!.BuildCave(new CellPosition((int)cavePos.X, (int)cavePos.Y, 0));
+            life = 0;
+            hasBuild = true;
+            return;
+        }
+        var body = bindobj!.Transform;
+        var at = body.Position;
+        var step = GlobalSettings.instance!.EnamyMoveSpeed_base * bindobj.World.Time.Delta;
+        var to = target - new Vector2(at.X, at.Y);
+        var remaining = to.Length();
+        var next = remaining <= step ? target : new Vector2(at.X, at.Y) + to / remaining * step;
+        body.Position = new Vector3(next, 0f);
+        pos = next;
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hivefall.Game;
 
 /// <summary>The drifting sting, a chaser that shoots at the player.</summary>
@@ -7,6 +9,9 @@ public class Monster005 : Monster
     public float bulletSpeed;
     public int bulletDamage;
     public PlayerControll? pcins;
+
+    private float time;
+    private Vector2 bulletDir;
 
     public Monster005()
     {
@@ -25,5 +30,28 @@ public class Monster005 : Monster
         bulletSpeed = 5f;
         bulletDamage = 2;
         pcins = PlayerControll.instance;
+    }
+
+    /// <summary>The direction of the last shot.</summary>
+    internal Vector2 BulletDir => bulletDir;
+
+    /// <summary>
+    /// Chases and rests like the plain kinds; the shot timer runs through both. A still player is shot
+    /// where it stands, a moving one where it will be when the bullet gets there.
+    /// </summary>
+    public override void Update()
+    {
+        base.Update();
+        if (debuff.Contains("frozen")) return;
+        time += bindobj!.World.Time.Delta;
+        if (time <= shotTimeStep) return;
+        var pc = pcins!;
+        var player = pc.player!;
+        var dir = pc.moveDir.LengthSquared() < 9.99999944E-11f
+            ? playerDir
+            : Utils.CalculateBulletDirection(player.pos, pc.moveDir, player.movespeed, pos, bulletSpeed);
+        bulletDir = dir;
+        ObjectPool.instance!.NewBullet(new Vector3(pos, 0f), new Vector3(dir, 0f), bulletSpeed, bulletDamage, Bullet.bullettype.normal, 2);
+        time = 0f;
     }
 }

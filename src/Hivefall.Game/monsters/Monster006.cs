@@ -1,14 +1,25 @@
+using System.Numerics;
 using Hivefall.Engine.Scene;
 
 namespace Hivefall.Game;
 
-/// <summary>The nest guardian, which circles its cave and heals it.</summary>
+/// <summary>The nest guardian, which leaves its cave, circles it and heals it.</summary>
 public class Monster006 : Monster
 {
+    public enum State
+    {
+        gotodis = 0,
+        rotate = 1,
+        idle = 2,
+    }
+
     public MonsterCave? motherCave;
     public float rotateDis;
     public float cureCaveTimeStep;
     public int cureCaveLife;
+
+    private float time;
+    private State state006;
 
     public Monster006()
     {
@@ -26,5 +37,66 @@ public class Monster006 : Monster
         rotateDis = World.Current!.Rand.Range(2f, 5f);
         cureCaveTimeStep = 3f;
         cureCaveLife = 1;
+    }
+
+    internal State Phase => state006;
+
+    public override void OnBorn(MonsterCave cave)
+    {
+        motherCave = cave;
+        state006 = State.gotodis;
+    }
+
+    /// <summary>A guardian leaves nothing behind.</summary>
+    public override void OnDeath() { }
+
+    /// <summary>
+    /// Heads out along its facing until it is <see cref="rotateDis"/> from the cave, then circles it at
+    /// 20 degrees a second per unit of speed, healing it; once the cave has fallen it stands still for good.
+    /// It answers to nothing that holds the plain kinds in place.
+    /// </summary>
+    public override void Update()
+    {
+        if (debuff.Contains("frozen")) return;
+        var body = bindobj!.Transform;
+        var dt = bindobj.World.Time.Delta;
+        var cave = motherCave!;
+        switch (state006)
+        {
+            case State.gotodis:
+            {
+                var at = body.Position;
+                var step = moveSpeed * dt;
+                var ahead = body.Up;
+                // The point ahead is one unit away, so a step of a unit or more lands on it.
+                var next = step >= 1f ? new Vector2(at.X, at.Y) + ahead : new Vector2(at.X, at.Y) + ahead * step;
+                body.Position = new Vector3(next, 0f);
+                if (Vector2.Distance(next, cave.pos) > rotateDis) state006 = State.rotate;
+                break;
+            }
+            case State.rotate:
+            {
+                var home = cave.bindObj;
+                if (home == null || !home.GameObject.ActiveSelf)
+                {
+                    state006 = State.idle;
+                    return;
+                }
+                body.RotateAround(new Vector3(cave.pos, 0f), dt * moveSpeed * 20f);
+                var at = body.Position;
+                pos = new Vector2(at.X, at.Y);
+                var outward = pos - cave.pos;
+                var length = outward.Length();
+                var d = length > 1e-5f ? outward / length : Vector2.Zero;
+                body.FaceDirection(new Vector2(-d.Y, d.X));
+                time += dt;
+                if (time > cureCaveTimeStep)
+                {
+                    time = 0f;
+                    cave.caveLife = cave.caveLife + cureCaveLife;
+                }
+                break;
+            }
+        }
     }
 }
