@@ -45,6 +45,7 @@ public static class SampleScene
         pool.enamyobjs = MonsterTemplates.EnemyBodies();
         pool.boomobj = MonsterTemplates.Boom(LoadSprite);
         pool.lifeitem = MonsterTemplates.LifeItem(LoadSprite);
+        pool.skillItems = SkillItemTemplates.All(LoadSprite);
         foreach (var name in EnemySprites)
         {
             var sprite = LoadSprite(name);

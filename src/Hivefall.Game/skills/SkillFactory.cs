@@ -14,6 +14,13 @@ public static class SkillFactory
     /// <summary>Name → constructor of every skill kind. A name without a kind makes no skill.</summary>
     internal static readonly Dictionary<string, Func<Skill>> kinds = new(StringComparer.Ordinal)
     {
+        ["强力子弹"] = () => new skill_qianglizidan(),
+        ["分裂"] = () => new skill_fenlie(),
+        ["速射"] = () => new skill_sushe(),
+        ["疾风步"] = () => new skill_jifengbu(),
+        ["自愈"] = () => new skill_ziyv(),
+        ["火力覆盖"] = () => new skill_huolifugai(),
+        ["贯穿"] = () => new skill_guanchuan(),
         ["爆弹"] = () => new skill_baodan(),
         ["冰冻"] = () => new skill_bingdong(),
         ["斥退"] = () => new skill_chitui(),
