@@ -72,11 +72,14 @@ public class Elite002 : Monster
         state002 = elite002State.walk;
     }
 
-    /// <summary>Run when the dead body is recycled: the segment behind takes the lead of the rest.</summary>
+    /// <summary>
+    /// Run when the dead body is recycled: the segment behind takes the lead of the rest. One that is
+    /// itself dead (an earlier split) leads nothing: it would hand the live head behind it a stale speed.
+    /// </summary>
     public override void OnDeath()
     {
         var n = next;
-        if (n == null) return;
+        if (n == null || n.life < 1) return;
         n.isHead = true;
         n.moveSpeed = 1.5f;
         n.bodys = new List<Elite002>();

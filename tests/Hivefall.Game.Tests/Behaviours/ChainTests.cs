@@ -176,6 +176,27 @@ public class ChainTests
     }
 
     [Fact]
+    public void A_segment_dying_in_front_of_an_earlier_split_leaves_the_chain_behind_alone()
+    {
+        using var run = BehavioursRig.Quiet();
+        var (head, _) = Chain(run);
+        var b = head.bodys!;
+        b[2].bindobj!.Hurt(1000);
+        run.Step(20);
+        var led = new List<Elite002>(b[3].bodys!);
+        b[1].moveSpeed = 7f;
+
+        b[1].bindobj!.Hurt(1000);
+        run.Step(20);
+
+        Assert.False(b[2].isHead);
+        Assert.True(b[3].isHead);
+        Assert.Equal(1.5f, b[3].moveSpeed);
+        Assert.Equal(led, b[3].bodys!);
+        Assert.Equal(1.5f, b[4].moveSpeed);
+    }
+
+    [Fact]
     public void Killing_the_tail_changes_nothing_else()
     {
         using var run = BehavioursRig.Quiet();
