@@ -1,4 +1,5 @@
 using Hivefall.Engine.Assets;
+using Hivefall.Game;
 
 namespace Hivefall.Desktop;
 
@@ -16,6 +17,7 @@ public static class Program
             Console.Out.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        GameScenes.Chinaland = options.Consent;
         try
         {
             return new DesktopApp(options, Console.Out, Console.Error).Run();

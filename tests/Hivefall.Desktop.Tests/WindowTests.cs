@@ -8,7 +8,7 @@ public sealed class WindowTests(XvfbDisplay display)
     {
         using var tmp = new TempFolder();
         var shot = tmp.File("shot.png");
-        var run = DesktopProgram.Run(display.Name, "--frames", "120", "--screenshot", shot, "--seed", "1", "--settings", tmp.File("settings.json"));
+        var run = DesktopProgram.Run(display.Name, "--scene", "play", "--frames", "120", "--screenshot", shot, "--seed", "1", "--settings", tmp.File("settings.json"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         Assert.Equal("", run.Stderr);
@@ -20,6 +20,26 @@ public sealed class WindowTests(XvfbDisplay display)
         // ... with the interface texts along the top (the remaining-hive counter, the player's numbers).
         var topText = picture.Fraction(Picture.IsTextWhite, 0, 0, picture.Width, picture.Height / 8);
         Assert.True(topText > 0.002, $"no text along the top of the screen ({topText:P2} white)");
+    }
+
+    [WindowFact]
+    public void The_program_opens_on_the_title_with_its_name_and_buttons_and_no_field()
+    {
+        using var tmp = new TempFolder();
+        var shot = tmp.File("title.png");
+        var run = DesktopProgram.Run(display.Name, "--frames", "60", "--screenshot", shot, "--seed", "1", "--settings", tmp.File("settings.json"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.Equal("", run.Stderr);
+        var picture = Picture.Load(shot);
+        // The gold name across the top middle ...
+        var gold = picture.Fraction(c => c.Red > 200 && c.Green is > 150 and < 235 && c.Blue < 130, picture.Width / 4, 0, picture.Width * 3 / 4, picture.Height / 4);
+        Assert.True(gold > 0.03, $"no title name at the top ({gold:P2} gold)");
+        // ... the button column down the left with its labels ...
+        var labels = picture.Fraction(Picture.IsTextWhite, 0, picture.Height / 4, picture.Width / 3, picture.Height * 3 / 4);
+        Assert.True(labels > 0.0005, $"no button labels on the left ({labels:P2} white)");
+        // ... and no play field behind.
+        Assert.True(picture.Fraction(Picture.IsGround) < 0.05, "the title shows the play field");
     }
 
     [WindowFact]

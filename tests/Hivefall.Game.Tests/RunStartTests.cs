@@ -185,18 +185,7 @@ public class RunStartTests
         second.OptionBackToIndexScene();
         run.Step(2);
         Assert.True(second.GameObject.IsDestroyed);
-        Assert.Equal(3, run.Gs.caveNums);
-    }
-
-    [Fact]
-    public void Title_index_builds_a_run_until_the_title_scene_exists()
-    {
-        using var run = new PlayRun();
-        run.World.Scenes.LoadNow(GameScenes.TitleIndex);
-        run.Step();
-
-        Assert.False(GameScenes.HasTitle);
-        Assert.Equal(3, run.Gs.caveNums);
+        Assert.Equal(GameScenes.TitleIndex, run.World.Scenes.ActiveIndex);
     }
 
     [Fact]

@@ -304,8 +304,7 @@ public class GlobalSettings : Component
 
     public void Restart() => World.Scenes.Load(GameScenes.PlayIndex);
 
-    /// <summary>Until the title scene exists this starts a fresh run instead.</summary>
-    public void OptionBackToIndexScene() => World.Scenes.Load(GameScenes.HasTitle ? GameScenes.TitleIndex : GameScenes.PlayIndex);
+    public void OptionBackToIndexScene() => World.Scenes.Load(GameScenes.TitleIndex);
 
     public void ExitGame() => World.Quit();
 }

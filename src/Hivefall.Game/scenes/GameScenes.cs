@@ -8,16 +8,16 @@ public static class GameScenes
     public const int TitleIndex = 0;
     public const int PlayIndex = 1;
     public const string PlayName = "SampleScene";
+    public const string TitleName = "IndexScene";
 
-    /// <summary>Name under which index 0 is registered while it still builds the play scene.</summary>
-    public const string TitlePlaceholderName = "Title";
+    public static bool HasTitle => true;
 
-    /// <summary>False until the title scene is written; index 0 then builds the play scene.</summary>
-    public static bool HasTitle => false;
+    /// <summary>Whether the title scene asks for consent to the terms; the desktop's launch option sets it.</summary>
+    public static bool Chinaland { get; set; }
 
     public static void Register(World world)
     {
-        world.Scenes.Register(TitleIndex, TitlePlaceholderName, SampleScene.Build);
+        world.Scenes.Register(TitleIndex, TitleName, TitleScene.Build);
         world.Scenes.Register(PlayIndex, PlayName, SampleScene.Build);
     }
 }

@@ -30,6 +30,7 @@ internal sealed class PlayHud
     public List<LevelSkill> Cards = new();
     public UiText CardSkillPoints = null!;
     public GameObject OptionPanel = null!;
+    public OptionManager Options = null!;
     public UiText MuteOptionText = null!;
     public GameObject DifficultyPanel = null!;
     public Slider MaxCaveSlider = null!;
@@ -133,15 +134,24 @@ internal sealed class PlayHud
 
     private static void BuildOptionPanel(PlayHud hud, GameObject canvas, GlobalSettings gs, UIManager ui)
     {
-        var panel = Panel("OptionPanel", canvas, Middle, Vector2.Zero, new Vector2(640, 780));
-        Text("OptionTitle", panel, Top, new Vector2(0, -30), new Vector2(500, 70), "选项", 52f);
+        var panel = Panel("OptionPanel", canvas, Middle, Vector2.Zero, new Vector2(1120, 780));
+        OptionControls.Localise(Text("OptionTitle", panel, Top, new Vector2(0, -30), new Vector2(500, 70), "选项", 52f), "options");
+        // Run commands on the left, the stored options on the right.
         var size = new Vector2(420, 80);
-        hud.MuteOptionText = Button("SoundButton", panel, Top, new Vector2(0, -130), size, GlobalSettings.SoundOffLabel, gs.Mute);
-        Button("DifficultyButton", panel, Top, new Vector2(0, -230), size, "难度", ui.ShowDifficultyAdjust);
-        Button("OptionRestartButton", panel, Top, new Vector2(0, -330), size, "重新开始", gs.Restart);
-        Button("BackToTitleButton", panel, Top, new Vector2(0, -430), size, "返回标题", gs.OptionBackToIndexScene);
-        Button("ExitButton", panel, Top, new Vector2(0, -530), size, "退出游戏", gs.ExitGame);
-        Button("OptionCloseButton", panel, Top, new Vector2(0, -650), size, "关闭", gs.HideOptionPanel);
+        var left = -270f;
+        hud.MuteOptionText = Button("SoundButton", panel, Top, new Vector2(left, -130), size, GlobalSettings.SoundOffLabel, gs.Mute);
+        OptionControls.Localise(Button("DifficultyButton", panel, Top, new Vector2(left, -230), size, "难度", ui.ShowDifficultyAdjust), "difficulty");
+        OptionControls.Localise(Button("OptionRestartButton", panel, Top, new Vector2(left, -330), size, "重新开始", gs.Restart), "restart");
+        OptionControls.Localise(Button("BackToTitleButton", panel, Top, new Vector2(left, -430), size, "返回标题", gs.OptionBackToIndexScene), "back_to_title");
+        OptionControls.Localise(Button("ExitButton", panel, Top, new Vector2(left, -530), size, "退出游戏", gs.ExitGame), "exit_game");
+        OptionControls.Localise(Button("OptionCloseButton", panel, Top, new Vector2(0, -670), size, "关闭", gs.HideOptionPanel), "close");
+        // The options component comes from the title scene: without one (a run started directly) the column stays out.
+        hud.Options = OptionControls.Build(panel, new Vector2(270, -130), panel, null!);
+        if (OptionManager.LiveIn(canvas.World) == null)
+        {
+            canvas.World.DestroyImmediate(hud.Options.GameObject);
+            panel.FindChild("OptionControls")!.SetActive(false);
+        }
         panel.SetActive(false);
         hud.OptionPanel = panel;
     }

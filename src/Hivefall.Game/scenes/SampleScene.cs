@@ -91,6 +91,7 @@ public static class SampleScene
         }
 
         var hud = PlayHud.Build(LoadSprite, gs, ui, CaveMax);
+        hud.Options.volume = bloom;
 
         move.androidControll = hud.MoveYaogan;
 

@@ -32,6 +32,8 @@ internal sealed class PlayRun : IDisposable
         Host = new HeadlessHost(seed);
         var loader = new MemoryAssetLoader();
         loader.Add("Jsons/plot_game.json", File.ReadAllText(PlotFile));
+        foreach (var file in new[] { "lang", "plot_title" })
+            loader.Add($"Jsons/{file}.json", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Jsons", file + ".json")));
         assets?.Invoke(loader);
         Host.Assets = loader;
         settings?.Invoke(Host.Settings);

@@ -1,0 +1,166 @@
+using System.Text.Json;
+using Hivefall.Engine.Assets;
+using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Ui;
+
+namespace Hivefall.Game;
+
+/// <summary>
+/// The options panel's component: keeps the persisted options, the language table and the language choice.
+/// The first one started lives for the whole program; copies built by later scene loads hand their scene's
+/// controls to it and go. It starts only on the title scene, after the title component.
+/// </summary>
+[RunOrder(-30)]
+public class OptionManager : Component
+{
+    public const string LanguagePath = "Jsons/lang";
+    public const string ChineseName = "简体中文";
+    public const string EnglishName = "English";
+    public const float DefaultBloom = 1f;
+
+    public static OptionManager? Instance;
+    public static bool hasExisted;
+
+    public Toggle hideNpcTalkContent = null!;
+    public Toggle showAimLine = null!;
+    public Toggle silence = null!;
+    public Slider bloomStrength = null!;
+    public GameObject optionPanel = null!;
+    public BloomVolume volume = null!;
+    public Dropdown languages = null!;
+    public Dictionary<int, string> languageDic = new();
+    public JsonDocument? languageJson;
+
+    private bool _discarded;
+
+    public override void Awake()
+    {
+        var live = LiveInstance();
+        if (hasExisted && live != null && live != this)
+        {
+            // A copy from a reloaded scene: the surviving manager takes this scene's controls, then the copy goes.
+            _discarded = true;
+            live.TakeControls(this);
+            World.Destroy(GameObject);
+            return;
+        }
+        if (live == null) Instance = this;
+    }
+
+    public override void Start()
+    {
+        if (_discarded) return;
+        World.KeepAcrossLoads(GameObject);
+        languageJson?.Dispose();
+        languageJson = World.Assets.LoadJson(LanguagePath);
+        CheckTable();
+        var settings = World.Settings;
+        if (settings.HasKey("npc")) hideNpcTalkContent.IsOn = settings.GetInt("npc") == 0;
+        else settings.SetInt("npc", 0);
+        if (settings.HasKey("aimline")) showAimLine.IsOn = settings.GetInt("aimline") == 1;
+        else settings.SetInt("aimline", 1);
+        if (settings.HasKey("silence")) silence.IsOn = settings.GetInt("silence") == 0;
+        else settings.SetInt("silence", 0);
+        if (settings.HasKey("bloom")) bloomStrength.Value = settings.GetFloat("bloom");
+        else settings.SetFloat("bloom", DefaultBloom);
+        languageDic[0] = ChineseName;
+        languageDic[1] = EnglishName;
+        hasExisted = true;
+    }
+
+    public override void OnDestroy()
+    {
+        if (_discarded) return;
+        languageJson?.Dispose();
+        languageJson = null;
+    }
+
+    /// <summary>Stores the drop-down's language and relabels every loaded element, shown or hidden.</summary>
+    public void ChangeLanguage()
+    {
+        World.Settings.SetString("language", languageDic[languages.Value]);
+        var elements = new List<LanguageElement>();
+        World.FindAll(elements);
+        foreach (var element in elements) element.ResetLanguage();
+    }
+
+    /// <summary>The bloom follows the slider at once; only confirming stores it.</summary>
+    public void OnBloomStrengthSet()
+    {
+        volume.Weight = bloomStrength.Value;
+    }
+
+    public void ConfirmOption()
+    {
+        var settings = World.Settings;
+        settings.SetInt("npc", hideNpcTalkContent.IsOn ? 0 : 1);
+        var npc = NpcPlotManager.Instance;
+        if (npc != null && !npc.GameObject.IsDestroyed) npc.npctalkBackground.SetActive(settings.GetInt("npc") != 0);
+        settings.SetInt("aimline", showAimLine.IsOn ? 1 : 0);
+        settings.SetInt("silence", silence.IsOn ? 0 : 1);
+        settings.SetFloat("bloom", bloomStrength.Value);
+        optionPanel.SetActive(false);
+        // In a run the panel is one of the pausing panels: closing it here must let the run go on.
+        var ui = UIManager.Instance;
+        var gs = GlobalSettings.instance;
+        if (ui != null && !ui.GameObject.IsDestroyed && ui.World == World && gs != null && !gs.GameObject.IsDestroyed && gs.World == World)
+        {
+            ui.PauseActive();
+        }
+    }
+
+    /// <summary>The text of a key in a language, or none when the table lacks either.</summary>
+    public string? LanguageText(string key, string language)
+    {
+        if (languageJson == null) return null;
+        if (!languageJson.RootElement.TryGetProperty(key, out var entry)) return null;
+        if (!entry.TryGetProperty(language, out var text)) return null;
+        return text.GetString();
+    }
+
+    /// <summary>The manager now alive in a world, if any (one of an unloaded scene or another world does not count).</summary>
+    public static OptionManager? LiveIn(World world)
+    {
+        var live = Instance;
+        if (live == null || live.GameObject.IsDestroyed || live.World != world) return null;
+        return live;
+    }
+
+    private OptionManager? LiveInstance() => LiveIn(World);
+
+    /// <summary>The new scene's controls replace those of the unloaded one and show the stored options.</summary>
+    private void TakeControls(OptionManager copy)
+    {
+        hideNpcTalkContent = copy.hideNpcTalkContent;
+        showAimLine = copy.showAimLine;
+        silence = copy.silence;
+        bloomStrength = copy.bloomStrength;
+        optionPanel = copy.optionPanel;
+        volume = copy.volume;
+        languages = copy.languages;
+        var settings = World.Settings;
+        hideNpcTalkContent.SetIsOnWithoutNotify(settings.GetInt("npc") == 0);
+        showAimLine.SetIsOnWithoutNotify(settings.GetInt("aimline") == 1);
+        silence.SetIsOnWithoutNotify(settings.GetInt("silence") == 0);
+        bloomStrength.SetValueWithoutNotify(settings.GetFloat("bloom"));
+    }
+
+    /// <summary>A table of the wrong shape stops the scene with one line naming the file.</summary>
+    private void CheckTable()
+    {
+        var root = languageJson!.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new AssetException($"Language table {LanguagePath}.json must be one object of keys.");
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Object)
+                throw new AssetException($"Language table {LanguagePath}.json: \"{entry.Name}\" must be an object of texts by language.");
+            foreach (var text in entry.Value.EnumerateObject())
+            {
+                if (text.Value.ValueKind != JsonValueKind.String)
+                    throw new AssetException($"Language table {LanguagePath}.json: \"{entry.Name}\".\"{text.Name}\" must be a text.");
+            }
+        }
+    }
+}
