@@ -85,6 +85,49 @@ public class ShotSkillTests
     }
 
     [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 4)]
+    public void In_play_a_pierced_shot_passes_its_count_of_monsters_and_ends_at_the_next(int purchases, int hit)
+    {
+        using var run = SkillRig.Run();
+        SkillRig.Buy<skill_guanchuan>(run, "贯穿", purchases);
+        var row = new List<EnamyController>();
+        for (var i = 0; i < 6; i++) row.Add(CombatFixtures.Body(run, CombatFixtures.Away + new Vector3(4 * i, 0, 0)));
+        var shot = run.Pool.NewBullet(CombatFixtures.Away - new Vector3(3, 0, 0), Vector3.UnitX, 20f, 1, Bullet.bullettype.normal, 1);
+
+        run.Player.OnShot(shot);
+        run.Step(60, 0.02f);
+
+        var hurt = new List<bool>();
+        foreach (var body in row) hurt.Add(body.monster!.life < 100);
+        for (var i = 0; i < row.Count; i++) Assert.Equal(i < hit, hurt[i]);
+        Assert.False(shot.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_play_a_split_burst_hurts_but_its_children_never_burst_again()
+    {
+        using var run = SkillRig.Run();
+        var skill = SkillRig.Buy<skill_fenlie>(run, "分裂");
+        var body = CombatFixtures.Body(run, CombatFixtures.Away);
+        var shot = run.Pool.NewBullet(CombatFixtures.Away - new Vector3(3, 0, 0), Vector3.UnitX, 20f, 5, Bullet.bullettype.normal, 1);
+
+        run.Step(60, 0.02f);
+
+        var children = 0;
+        foreach (var obj in run.Pool.Bullets)
+        {
+            var b = obj.GetComponent<Bullet>()!;
+            if (b.type == Bullet.bullettype.child) children++;
+        }
+        // Children of children would show here as more than one ring.
+        Assert.Equal(skill.childBulletCount, children);
+        // The shot's 5, then each child born inside the monster strikes it once without being stopped.
+        Assert.Equal(100 - 5 - skill.childBulletCount * skill.childBulletDamage, body.monster!.life);
+        Assert.False(shot.GameObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0f, 1f, 0, new[] { 1f, 0f, -1f, 0f })]
     [InlineData(1f, 0f, 0, new[] { 0f, -1f, 0f, 1f })]
     [InlineData(0f, 1f, 2, new[] { 1f, 0f, 0f, 1f, -1f, 0f, 0f, -1f })]
