@@ -1,4 +1,5 @@
 using Hivefall.Engine.Scene;
+using Hivefall.Game.Tests.Support;
 
 namespace Hivefall.Game.Tests;
 
@@ -98,5 +99,23 @@ public class TimedEventsTests
         Assert.Same(second, TimeEventManager.instance);
         Assert.Empty(second.events);
         Assert.Equal(0f, new TimeEventClass(2f, null).time);
+    }
+
+    [Fact]
+    public void A_restarted_run_has_a_new_manager_without_the_old_events()
+    {
+        using var run = new PlayRun();
+        var old = TimeEventManager.instance!;
+        run.Player.skillpoints = 10;
+        run.Gs.levelSkills[0].SetSkill(new skill_youerdan());
+        run.Gs.ChoseLevel(run.Gs.levelSkills[0]);
+        Assert.Single(old.events);
+
+        run.Gs.Restart();
+        run.Step(2);
+
+        Assert.True(old.GameObject.IsDestroyed);
+        Assert.NotSame(old, TimeEventManager.instance);
+        Assert.Empty(TimeEventManager.instance!.events);
     }
 }
