@@ -182,6 +182,23 @@ public class OptionsTests
         Assert.Equal(0.5f, first.bloomStrength.Value);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_text_element_of_both_scenes_has_both_languages_in_the_table(bool inRun)
+    {
+        using var run = new TitleRun();
+        if (inRun) run.Click("StartButton");
+        var elements = run.All<LanguageElement>();
+        Assert.NotEmpty(elements);
+        foreach (var e in elements)
+        {
+            Assert.True(e.contentProUI != null || e.content != null, $"element {e.key} has no text to write");
+            foreach (var language in run.Options.languageDic.Values)
+                Assert.True(run.Options.LanguageText(e.key, language) != null, $"no {language} text for {e.key}");
+        }
+    }
+
     [Fact]
     public void A_run_started_without_the_title_has_no_options_column()
     {
