@@ -34,11 +34,6 @@ public sealed class DesktopApp
         if (settings.Warning != null) _err.WriteLine("hivefall: " + OneLine(settings.Warning));
 
         var sceneIndex = _options.Scene == StartScene.Play ? GameScenes.PlayIndex : GameScenes.TitleIndex;
-        if (!GameScenes.HasTitle)
-        {
-            if (_options.Scene == StartScene.Title) _out.WriteLine("hivefall: the title scene is not in this build yet; starting the play scene.");
-            sceneIndex = GameScenes.PlayIndex;
-        }
 
         if (!DisplayProbe.CanOpenWindow(out var noWindow))
         {

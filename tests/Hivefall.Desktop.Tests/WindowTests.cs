@@ -43,6 +43,24 @@ public sealed class WindowTests(XvfbDisplay display)
     }
 
     [WindowFact]
+    public void With_consent_asked_the_terms_cover_the_title_until_accepted()
+    {
+        using var tmp = new TempFolder();
+        var settings = tmp.File("settings.json");
+        static double Gold(Picture p) =>
+            p.Fraction(c => c.Red > 200 && c.Green is > 150 and < 235 && c.Blue < 130, p.Width / 4, 0, p.Width * 3 / 4, p.Height / 4);
+
+        var asked = DesktopProgram.Run(display.Name, "--consent", "--frames", "30", "--screenshot", tmp.File("asked.png"), "--settings", settings);
+        Assert.True(asked.ExitCode == 0, $"exit {asked.ExitCode}: {asked.Stderr}");
+        Assert.True(Gold(Picture.Load(tmp.File("asked.png"))) < 0.005, "the title name is not covered by the consent panel");
+
+        File.WriteAllText(settings, """{ "ints": {}, "floats": {}, "strings": { "accept": "1" } }""");
+        var accepted = DesktopProgram.Run(display.Name, "--consent", "--frames", "30", "--screenshot", tmp.File("accepted.png"), "--settings", settings);
+        Assert.True(accepted.ExitCode == 0, $"exit {accepted.ExitCode}: {accepted.Stderr}");
+        Assert.True(Gold(Picture.Load(tmp.File("accepted.png"))) > 0.03, "the consent panel shows although the terms were accepted");
+    }
+
+    [WindowFact]
     public void The_window_takes_the_asked_size()
     {
         using var tmp = new TempFolder();
