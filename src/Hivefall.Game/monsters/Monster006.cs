@@ -58,45 +58,47 @@ public class Monster006 : Monster
     public override void Update()
     {
         if (debuff.Contains("frozen")) return;
+        if (state006 == State.gotodis) LeaveCave();
+        else if (state006 == State.rotate) CircleCave();
+    }
+
+    /// <summary>Straight ahead; <see cref="pos"/> is left as it was until the circling starts.</summary>
+    private void LeaveCave()
+    {
+        var body = bindobj!.Transform;
+        var at = body.Position;
+        var step = moveSpeed * bindobj.World.Time.Delta;
+        var ahead = body.Up;
+        // The point ahead is one unit away, so a step of a unit or more lands on it.
+        var next = step >= 1f ? new Vector2(at.X, at.Y) + ahead : new Vector2(at.X, at.Y) + ahead * step;
+        body.Position = new Vector3(next, 0f);
+        if (Vector2.Distance(next, motherCave!.pos) > rotateDis) state006 = State.rotate;
+    }
+
+    /// <summary>Checked before moving, so a fallen cave is never healed, not even in the tick it falls.</summary>
+    private void CircleCave()
+    {
+        var cave = motherCave!;
+        var home = cave.bindObj;
+        if (home == null || !home.GameObject.ActiveSelf)
+        {
+            state006 = State.idle;
+            return;
+        }
         var body = bindobj!.Transform;
         var dt = bindobj.World.Time.Delta;
-        var cave = motherCave!;
-        switch (state006)
+        body.RotateAround(new Vector3(cave.pos, 0f), dt * moveSpeed * 20f);
+        var at = body.Position;
+        pos = new Vector2(at.X, at.Y);
+        var outward = pos - cave.pos;
+        var length = outward.Length();
+        var d = length > 1e-5f ? outward / length : Vector2.Zero;
+        body.FaceDirection(new Vector2(-d.Y, d.X));
+        time += dt;
+        if (time > cureCaveTimeStep)
         {
-            case State.gotodis:
-            {
-                var at = body.Position;
-                var step = moveSpeed * dt;
-                var ahead = body.Up;
-                // The point ahead is one unit away, so a step of a unit or more lands on it.
-                var next = step >= 1f ? new Vector2(at.X, at.Y) + ahead : new Vector2(at.X, at.Y) + ahead * step;
-                body.Position = new Vector3(next, 0f);
-                if (Vector2.Distance(next, cave.pos) > rotateDis) state006 = State.rotate;
-                break;
-            }
-            case State.rotate:
-            {
-                var home = cave.bindObj;
-                if (home == null || !home.GameObject.ActiveSelf)
-                {
-                    state006 = State.idle;
-                    return;
-                }
-                body.RotateAround(new Vector3(cave.pos, 0f), dt * moveSpeed * 20f);
-                var at = body.Position;
-                pos = new Vector2(at.X, at.Y);
-                var outward = pos - cave.pos;
-                var length = outward.Length();
-                var d = length > 1e-5f ? outward / length : Vector2.Zero;
-                body.FaceDirection(new Vector2(-d.Y, d.X));
-                time += dt;
-                if (time > cureCaveTimeStep)
-                {
-                    time = 0f;
-                    cave.caveLife = cave.caveLife + cureCaveLife;
-                }
-                break;
-            }
+            time = 0f;
+            cave.caveLife = cave.caveLife + cureCaveLife;
         }
     }
 }
