@@ -25,6 +25,8 @@ public class Flower005 : Flower
         // Held by this flower or another one already.
         if (bullet.becatch != null) return;
         bullet.rb!.Velocity = Vector2.Zero;
+        // One sent on by a chain link would otherwise circle for ever and never come back to the pool.
+        bullet.keepActive = false;
         objs.Add(obj);
         bullet.becatch = this;
         speeds.Add(bullet.flySpeed * 5f);

@@ -75,9 +75,10 @@ public class OrbitFlowerTests
         Run(run);
         var centre = f.Transform.Position;
         var fast = Shot(run, centre + new Vector3(-3f, 0f, 0f), Vector3.UnitX, 30f);
-        var slow = Shot(run, centre + new Vector3(3f, 0f, 0f), -Vector3.UnitX, 10f);
         var mid = Shot(run, centre + new Vector3(0f, 3f, 0f), -Vector3.UnitY, 20f);
-        slow.keepActive = true;
+        Run(run, 0.5f);
+        // Shot later, so it outlives the other two.
+        var slow = Shot(run, centre + new Vector3(3f, 0f, 0f), -Vector3.UnitX, 10f);
         Run(run, 0.5f);
         Assert.Equal(3, f.Caught.Count);
 
@@ -88,7 +89,23 @@ public class OrbitFlowerTests
         Assert.Equal(new[] { slow.GameObject }, f.Caught);
 
         var angle = AngleAbout(slow, centre);
-        Run(run, 0.5f);
-        Assert.Equal(50f * 0.5f, Turned(angle, AngleAbout(slow, centre)), 1);
+        Run(run, 0.25f);
+        Assert.True(slow.GameObject.ActiveSelf);
+        Assert.Equal(50f * 0.25f, Turned(angle, AngleAbout(slow, centre)), 1);
+    }
+
+    [Fact]
+    public void A_bullet_a_chain_link_holds_on_still_expires_once_caught()
+    {
+        using var run = new PlayRun();
+        var f = Place<Flower005>(run);
+        Run(run);
+        var b = Shot(run, Spot + new Vector3(-3f, 0f, 0f), Vector3.UnitX);
+        b.keepActive = true;
+
+        Run(run, 2.5f);
+
+        Assert.False(b.GameObject.ActiveSelf);
+        Assert.Empty(f.Caught);
     }
 }
