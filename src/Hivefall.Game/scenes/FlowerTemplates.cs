@@ -73,80 +73,85 @@ internal static class FlowerTemplates
         return root;
     });
 
-    private static Flower AddKind(string name, GameObject root, Func<string, Sprite?> sprite, Template trapMark)
+    private static Flower AddKind(string name, GameObject root, Func<string, Sprite?> sprite, Template trapMark) => name switch
     {
-        var sr = root.GetComponent<SpriteRenderer>()!;
-        switch (name)
-        {
-            case "Flower001":
-            {
-                var f = root.AddComponent<Flower001>();
-                var ps = root.AddComponent<ParticleEmitter>();
-                ps.Count = 16;
-                ps.StartColor = new Color(0.4f, 1f, 0.5f, 1f);
-                ps.EndColor = new Color(0.4f, 1f, 0.5f, 0f);
-                ps.Size = 0.15f;
-                ps.Speed = 3f;
-                f.ps = ps;
-                f.touchTimes = HealTouchTimes;
-                f.cureLife = HealCureLife;
-                return f;
-            }
-            case "Flower003":
-            {
-                var f = root.AddComponent<Flower003>();
-                f.playerDistence = ShooterPlayerDistence;
-                f.attackTimesStep = ShooterAttackTimesStep;
-                return f;
-            }
-            case "Flower004":
-            {
-                var f = root.AddComponent<Flower004>();
-                f.sr = sr;
-                f.changeTimeStep = SnareChangeTimeStep;
-                f.hitDamage = SnareHitDamage;
-                f.statessp = new[] { sprite("flower004"), sprite("flower004inner") };
-                var ring = new GameObject("InnerRing", root);
-                ring.AddComponent<CircleCollider2D>().Radius = SnareInnerRadius;
-                ring.AddComponent<ChildFlower00402>().parent = f;
-                return f;
-            }
-            case "Flower005":
-                return root.AddComponent<Flower005>();
-            case "Flower006":
-            {
-                var f = root.AddComponent<Flower006>();
-                f.maxObjs = TrapMaxObjs;
-                f.stopTime = TrapStopTime;
-                f.circle = trapMark;
-                return f;
-            }
-            case "Flower007":
-            {
-                var f = root.AddComponent<Flower007>();
-                f.sr = sr;
-                f.boomSize = BombBoomSize;
-                f.boomDamage = BombBoomDamage;
-                f.boomTime = BombBoomTime;
-                return f;
-            }
-            case "Flower008":
-            {
-                var f = root.AddComponent<Flower008>();
-                var lr = root.AddComponent<LineRenderer>();
-                lr.Width = 0.06f;
-                lr.StartColor = new Color(0.6f, 1f, 0.9f, 0.7f);
-                lr.EndColor = new Color(0.6f, 1f, 0.9f, 0.2f);
-                lr.SortingOrder = 1;
-                // Nothing to draw until a link is made.
-                lr.SetPosition(0, Vector3.Zero);
-                lr.SetPosition(1, Vector3.Zero);
-                f.lr = lr;
-                return f;
-            }
-            default:
-                throw new ArgumentException("no flower kind named " + name, nameof(name));
-        }
+        "Flower001" => Healing(root),
+        "Flower003" => Shooter(root),
+        "Flower004" => Snare(root, sprite),
+        "Flower005" => root.AddComponent<Flower005>(),
+        "Flower006" => Trap(root, trapMark),
+        "Flower007" => Bomb(root),
+        "Flower008" => Chain(root),
+        _ => throw new ArgumentException("no flower kind named " + name, nameof(name)),
+    };
+
+    private static Flower001 Healing(GameObject root)
+    {
+        var f = root.AddComponent<Flower001>();
+        var ps = root.AddComponent<ParticleEmitter>();
+        ps.Count = 16;
+        ps.StartColor = new Color(0.4f, 1f, 0.5f, 1f);
+        ps.EndColor = new Color(0.4f, 1f, 0.5f, 0f);
+        ps.Size = 0.15f;
+        ps.Speed = 3f;
+        f.ps = ps;
+        f.touchTimes = HealTouchTimes;
+        f.cureLife = HealCureLife;
+        return f;
+    }
+
+    private static Flower003 Shooter(GameObject root)
+    {
+        var f = root.AddComponent<Flower003>();
+        f.playerDistence = ShooterPlayerDistence;
+        f.attackTimesStep = ShooterAttackTimesStep;
+        return f;
+    }
+
+    /// <summary>The inner ring is a child with its own area, so it hears its own contacts ending.</summary>
+    private static Flower004 Snare(GameObject root, Func<string, Sprite?> sprite)
+    {
+        var f = root.AddComponent<Flower004>();
+        f.sr = root.GetComponent<SpriteRenderer>();
+        f.changeTimeStep = SnareChangeTimeStep;
+        f.hitDamage = SnareHitDamage;
+        f.statessp = new[] { sprite("flower004"), sprite("flower004inner") };
+        var ring = new GameObject("InnerRing", root);
+        ring.AddComponent<CircleCollider2D>().Radius = SnareInnerRadius;
+        ring.AddComponent<ChildFlower00402>().parent = f;
+        return f;
+    }
+
+    private static Flower006 Trap(GameObject root, Template trapMark)
+    {
+        var f = root.AddComponent<Flower006>();
+        f.maxObjs = TrapMaxObjs;
+        f.stopTime = TrapStopTime;
+        f.circle = trapMark;
+        return f;
+    }
+
+    private static Flower007 Bomb(GameObject root)
+    {
+        var f = root.AddComponent<Flower007>();
+        f.sr = root.GetComponent<SpriteRenderer>();
+        f.boomSize = BombBoomSize;
+        f.boomDamage = BombBoomDamage;
+        f.boomTime = BombBoomTime;
+        return f;
+    }
+
+    private static Flower008 Chain(GameObject root)
+    {
+        var f = root.AddComponent<Flower008>();
+        var lr = root.AddComponent<LineRenderer>();
+        lr.Width = 0.06f;
+        lr.StartColor = new Color(0.6f, 1f, 0.9f, 0.7f);
+        lr.EndColor = new Color(0.6f, 1f, 0.9f, 0.2f);
+        lr.SortingOrder = 1;
+        // Both points at the origin draw nothing until a link is made.
+        f.lr = lr;
+        return f;
     }
 
     private static Template Flower(string name, string spriteName, float scale, string tag, Func<string, Sprite?> sprite, Func<GameObject, Flower> add) =>
