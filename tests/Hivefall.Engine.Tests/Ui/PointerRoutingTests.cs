@@ -175,32 +175,32 @@ public class PointerRoutingTests
         switch (layout)
         {
             case "later sibling":
-            {
-                var canvas = NewCanvas(world);
-                Make(canvas.GameObject, "bottom");
-                Make(canvas.GameObject, "top");
-                break;
-            }
+                {
+                    var canvas = NewCanvas(world);
+                    Make(canvas.GameObject, "bottom");
+                    Make(canvas.GameObject, "top");
+                    break;
+                }
             case "child over parent":
-            {
-                var canvas = NewCanvas(world);
-                var bottom = Make(canvas.GameObject, "bottom");
-                Make(bottom.GameObject, "top");
-                break;
-            }
+                {
+                    var canvas = NewCanvas(world);
+                    var bottom = Make(canvas.GameObject, "bottom");
+                    Make(bottom.GameObject, "top");
+                    break;
+                }
             case "higher canvas created first":
                 Make(NewCanvas(world, sortingOrder: 5, name: "hud").GameObject, "top");
                 Make(NewCanvas(world, sortingOrder: 1, name: "field").GameObject, "bottom");
                 break;
             default:
-            {
-                var canvas = NewCanvas(world);
-                Make(canvas.GameObject, "bottom");
-                var cover = Widget(canvas.GameObject, "cover", 0, 0, 400, 400);
-                if (layout == "text on top lets through") cover.With<UiText>();
-                else cover.With<UiImage>().RaycastTarget = layout == "picture on top blocks";
-                break;
-            }
+                {
+                    var canvas = NewCanvas(world);
+                    Make(canvas.GameObject, "bottom");
+                    var cover = Widget(canvas.GameObject, "cover", 0, 0, 400, 400);
+                    if (layout == "text on top lets through") cover.With<UiText>();
+                    else cover.With<UiImage>().RaycastTarget = layout == "picture on top blocks";
+                    break;
+                }
         }
 
         host.Tap(Screen(200, 200));
