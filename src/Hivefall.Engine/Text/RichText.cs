@@ -80,6 +80,10 @@ public static class RichText
         return result;
     }
 
+    /// <summary>Whether index i begins a shown character: the low half of a surrogate pair belongs to the one before.</summary>
+    private static bool StartsChar(string text, int i, int runStart) =>
+        !char.IsLowSurrogate(text[i]) || i == runStart || !char.IsHighSurrogate(text[i - 1]);
+
     /// <summary>Number of shown characters: mark-up and line breaks do not count, a surrogate pair counts once.</summary>
     public static int VisibleLength(string? text)
     {
@@ -92,7 +96,7 @@ public static class RichText
             var end = s.Start + s.Length;
             for (var i = s.Start; i < end; i++)
             {
-                if (!char.IsLowSurrogate(text[i]) || i == s.Start || !char.IsHighSurrogate(text[i - 1])) count++;
+                if (StartsChar(text, i, s.Start)) count++;
             }
         }
         return count;
@@ -113,7 +117,7 @@ public static class RichText
             var end = s.Start + s.Length;
             for (var i = s.Start; i < end; i++)
             {
-                var startsChar = !char.IsLowSurrogate(text[i]) || i == s.Start || !char.IsHighSurrogate(text[i - 1]);
+                var startsChar = StartsChar(text, i, s.Start);
                 if (!startsChar) continue;
                 if (count == visible) return text[..i];
                 count++;

@@ -119,17 +119,17 @@ public class NpcPlotManager : Component
         NpcSpeak(5, 6, _elite);
     }
 
+    /// <summary>Shows the dialogue panel, or hides it when the player switched the lines off; false when hidden.</summary>
+    private bool ShowPanelUnlessHidden()
+    {
+        var shown = !HiddenBySettings();
+        npctalkBackground.SetActive(shown);
+        return shown;
+    }
+
     private IEnumerator IndexTalk()
     {
-        if (HiddenBySettings())
-        {
-            npctalkBackground.SetActive(false);
-            yield return null;
-        }
-        else
-        {
-            npctalkBackground.SetActive(true);
-        }
+        if (!ShowPanelUnlessHidden()) yield return null;
         var lines = Lines();
         var count = lines.GetArrayLength();
         replayBtn?.SetActive(false);
@@ -144,15 +144,7 @@ public class NpcPlotManager : Component
 
     private IEnumerator GameTalk(int start, int end, object[] parms)
     {
-        if (HiddenBySettings())
-        {
-            npctalkBackground.SetActive(false);
-            yield return null;
-        }
-        else
-        {
-            npctalkBackground.SetActive(true);
-        }
+        if (!ShowPanelUnlessHidden()) yield return null;
         var lines = Lines();
         replayBtn?.SetActive(false);
         for (var i = start; i < end; i++)
