@@ -4,7 +4,24 @@ using Hivefall.Engine.Routines;
 
 namespace Hivefall.Engine.Scene;
 
-/// <summary>Behaviour attached to a <see cref="GameObject"/>; the world calls its hooks.</summary>
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>; the world calls its hooks.
+/// </summary>
+/// <remarks>
+/// One frame of <see cref="World.Step"/>: time, input and widgets, physics ticks (<see cref="FixedUpdate"/>,
+/// bodies move, contact notices), <see cref="Start"/> of new components, <see cref="Update"/>, routines,
+/// tweens, <see cref="LateUpdate"/>, then pending destroys and a pending scene load. Within a hook kind,
+/// lower <see cref="RunOrderAttribute"/> first, ties in creation order.
+/// <para>Rules that catch a game author out:</para>
+/// <list type="bullet">
+/// <item>Inside a build (a template copy, a scene load) <see cref="Awake"/> and <see cref="OnEnable"/> wait
+/// until the whole hierarchy and its authored values are in place; outside one they run at once.</item>
+/// <item>A component on an inactive object is not woken until the object becomes active.</item>
+/// <item><see cref="Start"/> runs right before the first frame tick, and only while active and enabled.</item>
+/// <item>No physics tick, so no <see cref="FixedUpdate"/> and no contact notice, runs at time scale 0.</item>
+/// <item>Two trigger areas meet only if a rigidbody sits on one of them or an ancestor, and not the same one.</item>
+/// </list>
+/// </remarks>
 public abstract class Component
 {
     private bool _enabled = true;
@@ -38,16 +55,27 @@ public abstract class Component
     /// <summary>True while the component's hooks run: enabled and on an active object.</summary>
     public bool IsActiveAndEnabled => _enabled && !Removed && GameObject.ActiveInHierarchy;
 
+    /// <summary>Once, when the component first wakes on an active object.</summary>
     public virtual void Awake() { }
+    /// <summary>Each time the component becomes active and enabled.</summary>
     public virtual void OnEnable() { }
+    /// <summary>Each time it stops being active and enabled, including just before it is destroyed.</summary>
     public virtual void OnDisable() { }
+    /// <summary>Once, right before its first frame tick, only while active and enabled.</summary>
     public virtual void Start() { }
+    /// <summary>Every frame, after the physics ticks.</summary>
     public virtual void Update() { }
+    /// <summary>Every fixed physics step of the frame, before bodies move; none while the time scale is 0.</summary>
     public virtual void FixedUpdate() { }
+    /// <summary>Every frame, after routines and tweens.</summary>
     public virtual void LateUpdate() { }
+    /// <summary>When the object is destroyed, if the component was ever woken.</summary>
     public virtual void OnDestroy() { }
+    /// <summary>A contact of this object's area began this physics tick.</summary>
     public virtual void OnTriggerEnter(Collider2D other) { }
+    /// <summary>A contact of this object's area goes on this physics tick.</summary>
     public virtual void OnTriggerStay(Collider2D other) { }
+    /// <summary>A contact ended: the areas parted, or one was deactivated or destroyed.</summary>
     public virtual void OnTriggerExit(Collider2D other) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
