@@ -1,0 +1,24 @@
+namespace Hivefall.Game;
+
+/// <summary>
+/// A careful player: keeps moving away from the nearest threats and off hurting flowers while aiming at the
+/// nearest monster, and buys the cheapest card it can pay for.
+/// </summary>
+public sealed class AutopilotKite : Autopilot
+{
+    /// <summary>Monsters nearer than this push the ship away.</summary>
+    public const float KeepAway = 7f;
+
+    protected override Intent Decide(FieldView view, Player player)
+    {
+        var push = Steering.AwayFrom(view, view.Monsters, KeepAway, 1.5f)
+            + Steering.AwayFrom(view, view.Caves, 5f, 2f)
+            + Steering.AwayFrom(view, view.HurtingFlowers, 3.5f)
+            + Steering.DodgeShots(view)
+            + Steering.StayInside(view);
+        var target = view.NearestMonster();
+        return new Intent(push.Length() > 0.15f ? FieldView.Unit(push) : null, target is { } t ? view.Toward(t.Pos) : null);
+    }
+
+    protected override int PickCard(List<LevelSkill> cards, int points) => Cheapest(cards, points);
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Hivefall.Game;
+
+/// <summary>
+/// What a player at the screen can see, gathered once a frame for the autopilot: the ship, the monsters,
+/// the standing hives, the red shots in flight and the flowers that hurt.
+/// </summary>
+public sealed class FieldView
+{
+    /// <summary>Half the width of the open field: the border flowers start just beyond it.</summary>
+    public const float FieldHalfSize = 39f;
+
+    public readonly List<Seen> Monsters = new();
+    public readonly List<Seen> Caves = new();
+    public readonly List<Seen> EnemyShots = new();
+    public readonly List<Seen> HurtingFlowers = new();
+
+    public Vector2 Me;
+
+    /// <summary>One thing on the field: where it is, how it moves and, for monsters, whether it is an elite.</summary>
+    public readonly record struct Seen(Vector2 Pos, Vector2 Velocity, bool Elite);
+
+    public void Refresh(GlobalSettings gs, PlayerControll pc)
+    {
+        var p = pc.Transform.Position;
+        Me = new Vector2(p.X, p.Y);
+        Monsters.Clear();
+        Caves.Clear();
+        EnemyShots.Clear();
+        HurtingFlowers.Clear();
+        foreach (var m in gs.aliveMonsters)
+        {
+            var body = m.bindobj;
+            if (body == null || !body.GameObject.ActiveInHierarchy || m.life <= 0) continue;
+            var at = body.Transform.Position;
+            Monsters.Add(new Seen(new Vector2(at.X, at.Y), Vector2.Zero, m.GetType().Name.Contains("Elite", StringComparison.Ordinal)));
+        }
+        foreach (var cave in gs.caveDic.Values)
+        {
+            if (cave.bindObj == null || !cave.bindObj.GameObject.ActiveInHierarchy || cave.caveLife <= 0) continue;
+            Caves.Add(new Seen(cave.pos, Vector2.Zero, false));
+        }
+        var pool = ObjectPool.instance;
+        if (pool == null) return;
+        foreach (var obj in pool.Bullets)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            var b = obj.GetComponent<Bullet>();
+            if (b == null || b.targetType != 2) continue;
+            var at = obj.Transform.Position;
+            Shot(new Vector2(at.X, at.Y), b.rb?.Velocity ?? Vector2.Zero);
+        }
+        foreach (var f in pool.flowers)
+        {
+            if (f is not (Flower003 or Flower004 or Flower006 or Flower007)) continue;
+            var at = f.Transform.Position;
+            HurtingFlowers.Add(new Seen(new Vector2(at.X, at.Y), Vector2.Zero, false));
+        }
+    }
+
+    private void Shot(Vector2 at, Vector2 velocity) => EnemyShots.Add(new Seen(at, velocity, false));
+
+    /// <summary>The nearest monster, or none; elites count as monsters.</summary>
+    public Seen? NearestMonster() => Nearest(Monsters);
+
+    public Seen? NearestCave() => Nearest(Caves);
+
+    public Seen? Nearest(List<Seen> list)
+    {
+        Seen? best = null;
+        var bestD = float.MaxValue;
+        foreach (var s in list)
+        {
+            var d = Vector2.DistanceSquared(s.Pos, Me);
+            if (d < bestD) (bestD, best) = (d, s);
+        }
+        return best;
+    }
+
+    /// <summary>How many monsters stand within the radius.</summary>
+    public int MonstersWithin(float radius)
+    {
+        var n = 0;
+        foreach (var m in Monsters)
+        {
+            if (Vector2.DistanceSquared(m.Pos, Me) < radius * radius) n++;
+        }
+        return n;
+    }
+
+    /// <summary>Unit direction from the ship to a point, or none when it is on the ship.</summary>
+    public Vector2 Toward(Vector2 point) => Unit(point - Me);
+
+    public static Vector2 Unit(Vector2 v)
+    {
+        var l = v.Length();
+        return l > Utils.ZeroLength ? v / l : Vector2.Zero;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Hivefall.Balance;
+using Hivefall.Game;
+using Spectre.Console;
+
+if (!BalanceOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine("hivefall-balance: " + error);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(BalanceOptions.Usage);
+    return 0;
+}
+var limit = options.Minutes * 60;
+if (options.Worker is var (workerPolicy, workerSeed))
+{
+    Console.WriteLine(JsonSerializer.Serialize(AutopilotRun.Play(workerPolicy, workerSeed, limit)));
+    return 0;
+}
+
+var runs = options.Policies.SelectMany(p => Enumerable.Range(1, options.Seeds).Select(s => (p, s))).ToList();
+var pool = new WorkerPool(options.Jobs, limit);
+RunResult[] results = [];
+try
+{
+    await AnsiConsole.Progress()
+        .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn(), new RemainingTimeColumn())
+        .StartAsync(async ctx =>
+        {
+            var bars = options.Policies.ToDictionary(p => p, p => ctx.AddTask(p, maxValue: options.Seeds));
+            results = await pool.PlayAll(runs, r => bars[r.Policy].Increment(1));
+        });
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine("hivefall-balance: " + e.Message);
+    return 1;
+}
+
+foreach (var policy in options.Policies)
+{
+    var summary = PolicySummary.Of(policy, results.Where(r => r.Policy == policy).ToList());
+    AnsiConsole.Write(ReportTable.Build(summary, limit));
+}
+if (options.Csv != null)
+{
+    RunCsv.Write(options.Csv, results);
+    Console.WriteLine($"wrote {results.Length} runs to {options.Csv}");
+}
+return 0;

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Spectre.Console;
+
+namespace Hivefall.Balance;
+
+/// <summary>One table per policy, in plain figures a designer can compare before and after a change.</summary>
+internal static class ReportTable
+{
+    public static Table Build(PolicySummary s, double limitSeconds)
+    {
+        var table = new Table().Title($"[bold]{s.Policy}[/] ({s.Runs} runs, limit {Time(limitSeconds)})");
+        table.AddColumn("Figure");
+        table.AddColumn(new TableColumn("Value"));
+        table.AddRow("survival p10 / p50 / p90", $"{Time(s.SurvivalP10)} / {Time(s.SurvivalP50)} / {Time(s.SurvivalP90)}");
+        table.AddRow("win rate", s.WinRate.ToString("P0", CultureInfo.InvariantCulture));
+        table.AddRow("median time to victory", Time(s.MedianVictory));
+        table.AddRow("level p50 / p90", $"{Num(s.LevelP50)} / {Num(s.LevelP90)}");
+        table.AddRow("cards bought p50", Num(s.CardsP50));
+        var deaths = s.DeathCauses.Sum(c => c.Count);
+        table.AddRow("deaths, by the last blow", deaths == 0
+            ? "none"
+            : string.Join(", ", s.DeathCauses.Select(c => $"{c.Cause} {c.Count}")));
+        table.AddRow("hives: peak p50 (max)", $"{Num(s.HivePeakP50)} ({s.HivePeakMax})");
+        table.AddRow("hives: built p50, standing at end p50", $"{Num(s.HivesBuiltP50)}, {Num(s.HivesAtEndP50)}");
+        table.AddRow("first elite p50", Time(s.FirstEliteP50));
+        return table;
+    }
+
+    public static string Time(double? seconds)
+    {
+        if (seconds is not double t) return "-";
+        var whole = (int)Math.Round(t);
+        return $"{whole / 60}:{whole % 60:00}";
+    }
+
+    private static string Num(double? v) => v is double d ? d.ToString("0.#", CultureInfo.InvariantCulture) : "-";
+}
