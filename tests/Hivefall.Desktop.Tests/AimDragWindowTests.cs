@@ -44,6 +44,24 @@ public sealed class AimDragWindowTests(XvfbDisplay display, ITestOutputHelper ou
         Assert.True(opposite < after / 4, $"bullet colour below right of the player too ({opposite:P3} against {after:P3})");
     }
 
+    [WindowFact]
+    public void With_autoplay_the_ship_fires_at_the_bees_with_no_hand_on_the_mouse()
+    {
+        using var tmp = new TempFolder();
+        var settings = tmp.File("settings.json");
+        File.WriteAllText(settings, """{"ints": {"npc": 0}, "floats": {"bloom": 1.0}, "strings": {}}""");
+        var shot = tmp.File("autoplay.png");
+
+        // The first bees leave their hives two seconds in; five seconds give the autopilot time to find them.
+        var run = DesktopProgram.Run(display.Name, "--scene", "play", "--seed", "3", "--size", $"{Width}x{Height}",
+            "--frames", "300", "--screenshot", shot, "--settings", settings, "--autoplay", "idle");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var blue = Picture.Load(shot).Fraction(IsBulletBlue, 0, 0, Width, Height);
+        output.WriteLine($"bullet blue with autoplay: {blue:P3}");
+        Assert.True(blue > 0.001, $"no bullets on screen although the autopilot holds the aim stick ({blue:P3})");
+    }
+
     /// <summary>The player's bullets glow a deep sky blue; the ground, flowers and bees have none of it.</summary>
     private static bool IsBulletBlue(SKColor c) => c.Blue > 200 && c.Red < 140 && c.Blue > c.Red + 90;
 

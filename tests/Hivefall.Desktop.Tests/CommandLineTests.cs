@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("--size 10x10", "--size")]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--screenshot shot.png", "--screenshot")]
+    [InlineData("--autoplay", "--autoplay")]
+    [InlineData("--autoplay lazy", "--autoplay")]
     public void A_bad_command_line_exits_2_with_one_line(string args, string named)
     {
         // No display: a bad command line is refused before any window opens.
@@ -39,7 +41,7 @@ public sealed class CommandLineTests
         var run = DesktopProgram.Run(null, "--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--seed", "--scene", "--size", "--fullscreen", "--settings", "--consent", "--frames", "--screenshot" })
+        foreach (var option in new[] { "--seed", "--scene", "--size", "--fullscreen", "--settings", "--consent", "--frames", "--screenshot", "--autoplay" })
             Assert.Contains(option, run.Stdout);
     }
 
@@ -53,5 +55,17 @@ public sealed class CommandLineTests
 
         Assert.True(ok, error);
         Assert.Equal((seed, scene, width, height, fullscreen, frames), (o.Seed, o.Scene, o.Width, o.Height, o.Fullscreen, o.Frames));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--autoplay idle", "idle")]
+    [InlineData("--scene play --autoplay hunter", "hunter")]
+    public void The_autoplay_policy_is_read(string args, string? policy)
+    {
+        var ok = LaunchOptions.TryParse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var o, out var error);
+
+        Assert.True(ok, error);
+        Assert.Equal(policy, o.Autoplay);
     }
 }

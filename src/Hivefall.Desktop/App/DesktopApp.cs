@@ -79,6 +79,8 @@ public sealed class DesktopApp
             };
             GameScenes.Register(world);
             world.Scenes.LoadNow(sceneIndex);
+            // The autopilot waits on the title and plays every run started from it.
+            if (_options.Autoplay != null) Autopilot.Attach(world, _options.Autoplay);
             return Loop(world, renderer, settings);
         }
         finally

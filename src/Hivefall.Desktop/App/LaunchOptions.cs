@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hivefall.Game;
 
 namespace Hivefall.Desktop;
 
@@ -16,6 +17,7 @@ public sealed class LaunchOptions
           --consent         ask for consent to the terms on the title screen
           --frames N        run N frames with a fixed 1/60 s step, then exit
           --screenshot FILE with --frames: save the last frame as a PNG file
+          --autoplay P      let an autopilot play: idle, kite or hunter
           --help            show this text
         """;
 
@@ -30,6 +32,8 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The autopilot policy that plays the runs, or none (a person plays).</summary>
+    public string? Autoplay { get; private set; }
 
     /// <summary>Reads the arguments; on a bad one returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -83,6 +87,12 @@ public sealed class LaunchOptions
                 case "--screenshot":
                     if (!TakeValue(args, ref i, arg, out var shot, out error)) return false;
                     options.Screenshot = shot;
+                    break;
+                case "--autoplay":
+                    if (!TakeValue(args, ref i, arg, out var policy, out error)) return false;
+                    if (!Autopilot.Policies.Contains(policy))
+                        return Fail($"--autoplay must be one of {string.Join(", ", Autopilot.Policies)}, got '{policy}'", out error);
+                    options.Autoplay = policy;
                     break;
                 default:
                     return Fail($"unknown option '{arg}' (see --help)", out error);

@@ -3,46 +3,73 @@ using System.Numerics;
 namespace Hivefall.Game;
 
 /// <summary>
-/// A competent player: clears the bees around the ship first, then goes for the nearest hive and shoots it
+/// A competent player: clears the bees around the ship first, shoots the queens that would found new hives, then goes for the weakest hive and shoots it
 /// from a safe distance, sidestepping red shots, and buys cards by a fixed order of preference.
 /// </summary>
 public sealed class AutopilotHunter : Autopilot
 {
     /// <summary>Bees nearer than this are cleared before any hive.</summary>
-    public const float ClearRadius = 6f;
+    public const float ClearRadius = 4f;
 
     /// <summary>How near the ship goes to the hive it shoots.</summary>
     public const float StandOff = 8f;
 
+    /// <summary>Queens nearer than this are shot before the hive.</summary>
+    public const float QueenReach = 20f;
+
+    /// <summary>Closer than the kite lets them come: a hunter holds its ground at the hive.</summary>
+    public const float KeepAway = 5f;
+
     /// <summary>Kinds first in this list are bought first; kinds not listed come last.</summary>
     private static readonly Type[] Preference =
     {
-        typeof(skill_sushe), typeof(skill_qianglizidan), typeof(skill_guanchuan), typeof(skill_huolifugai),
-        typeof(skill_fenlie), typeof(skill_ziyv), typeof(skill_baodan), typeof(skill_jifengbu),
+        typeof(skill_huolifugai), typeof(skill_qianglizidan), typeof(skill_fenlie), typeof(skill_ziyv),
+        typeof(skill_sushe), typeof(skill_guanchuan), typeof(skill_baodan), typeof(skill_jifengbu),
         typeof(skill_bingdong), typeof(skill_chitui), typeof(skill_youerdan), typeof(skill_buhuo),
     };
 
+    private Vector2? _target;
+
     protected override Intent Decide(FieldView view, Player player)
     {
-        var safety = Steering.AwayFrom(view, view.Monsters, 4.5f, 1.5f)
-            + Steering.AwayFrom(view, view.Caves, 4f, 2f)
+        // Caution, with a pull toward a ring around the hive it shoots.
+        var safety = Steering.AwayFrom(view, view.Monsters, KeepAway, 1.5f)
+            + Steering.AwayFrom(view, view.Caves, 5f, 2f)
             + Steering.AwayFrom(view, view.HurtingFlowers, 3.5f)
+            + Steering.AwayFrom(view, view.ShooterFlowers, Steering.ShooterReach)
             + Steering.DodgeShots(view)
             + Steering.StayInside(view);
         var monster = view.NearestMonster();
-        var cave = view.NearestCave();
-        if (monster is { } m && (cave == null || view.MonstersWithin(ClearRadius) > 0))
-        {
-            return new Intent(Move(safety), view.Toward(m.Pos));
-        }
-        if (cave is not { } c) return new Intent(Move(safety), null);
+        var cave = Target(view);
+        if (cave is not { } c) return new Intent(Move(safety), monster is { } any ? view.Toward(any.Pos) : null);
         var distance = Vector2.Distance(c.Pos, view.Me);
-        var approach = distance > StandOff ? view.Toward(c.Pos) : Vector2.Zero;
-        return new Intent(Move(safety + approach), view.Toward(c.Pos));
+        var pull = Math.Clamp((distance - StandOff) / StandOff, -1f, 1f) * view.Toward(c.Pos);
+        var move = Move(safety + pull);
+        if (monster is { } m && view.MonstersWithin(ClearRadius) > 0) return new Intent(move, view.Toward(m.Pos));
+        // A queen shot on her way is a hive that never stands.
+        if (view.Nearest(view.Queens) is { } q && Vector2.Distance(q.Pos, view.Me) < QueenReach) return new Intent(move, view.Toward(q.Pos));
+        return new Intent(move, view.Toward(c.Pos));
+    }
+
+    /// <summary>
+    /// The hive being worn down stays the target until it falls, or its healers would undo the work; the
+    /// next is the weakest standing one.
+    /// </summary>
+    private FieldView.Seen? Target(FieldView view)
+    {
+        FieldView.Seen? weakest = null;
+        foreach (var c in view.Caves)
+        {
+            if (_target == c.Pos) return c;
+            if (weakest == null || c.Life < weakest.Value.Life) weakest = c;
+        }
+        _target = weakest?.Pos;
+        return weakest;
     }
 
     private static Vector2? Move(Vector2 push) => push.Length() > 0.15f ? FieldView.Unit(push) : null;
 
+    /// <summary>The best-ranked card on offer, bought once the points suffice: points are saved for it, not spent elsewhere.</summary>
     protected override int PickCard(List<LevelSkill> cards, int points)
     {
         var best = -1;
@@ -50,11 +77,11 @@ public sealed class AutopilotHunter : Autopilot
         for (var i = 0; i < cards.Count; i++)
         {
             var s = cards[i].skill;
-            if (s == null || s.CostSkillPoints > points) continue;
+            if (s == null) continue;
             var rank = Array.IndexOf(Preference, s.GetType());
             if (rank < 0) rank = Preference.Length;
             if (rank < bestRank) (best, bestRank) = (i, rank);
         }
-        return best;
+        return best >= 0 && cards[best].skill!.CostSkillPoints <= points ? best : -1;
     }
 }

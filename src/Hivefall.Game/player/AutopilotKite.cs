@@ -14,6 +14,7 @@ public sealed class AutopilotKite : Autopilot
         var push = Steering.AwayFrom(view, view.Monsters, KeepAway, 1.5f)
             + Steering.AwayFrom(view, view.Caves, 5f, 2f)
             + Steering.AwayFrom(view, view.HurtingFlowers, 3.5f)
+            + Steering.AwayFrom(view, view.ShooterFlowers, Steering.ShooterReach)
             + Steering.DodgeShots(view)
             + Steering.StayInside(view);
         var target = view.NearestMonster();

@@ -4,7 +4,7 @@ namespace Hivefall.Game;
 
 /// <summary>
 /// What a player at the screen can see, gathered once a frame for the autopilot: the ship, the monsters,
-/// the standing hives, the red shots in flight and the flowers that hurt.
+/// the standing hives, the red shots in flight, the flowers that hurt on touch and those that shoot.
 /// </summary>
 public sealed class FieldView
 {
@@ -13,13 +13,18 @@ public sealed class FieldView
 
     public readonly List<Seen> Monsters = new();
     public readonly List<Seen> Caves = new();
+    /// <summary>Queens on their way to found a hive.</summary>
+    public readonly List<Seen> Queens = new();
+    /// <summary>Guardians circling their hives, healing them.</summary>
+    public readonly List<Seen> Guardians = new();
     public readonly List<Seen> EnemyShots = new();
     public readonly List<Seen> HurtingFlowers = new();
+    public readonly List<Seen> ShooterFlowers = new();
 
     public Vector2 Me;
 
-    /// <summary>One thing on the field: where it is, how it moves and, for monsters, whether it is an elite.</summary>
-    public readonly record struct Seen(Vector2 Pos, Vector2 Velocity, bool Elite);
+    /// <summary>One thing on the field: where it is, how it moves, whether it is an elite, and its life where it shows one.</summary>
+    public readonly record struct Seen(Vector2 Pos, Vector2 Velocity, bool Elite, int Life = 0);
 
     public void Refresh(GlobalSettings gs, PlayerControll pc)
     {
@@ -27,19 +32,25 @@ public sealed class FieldView
         Me = new Vector2(p.X, p.Y);
         Monsters.Clear();
         Caves.Clear();
+        Queens.Clear();
+        Guardians.Clear();
         EnemyShots.Clear();
         HurtingFlowers.Clear();
+        ShooterFlowers.Clear();
         foreach (var m in gs.aliveMonsters)
         {
             var body = m.bindobj;
             if (body == null || !body.GameObject.ActiveInHierarchy || m.life <= 0) continue;
             var at = body.Transform.Position;
-            Monsters.Add(new Seen(new Vector2(at.X, at.Y), Vector2.Zero, m.GetType().Name.Contains("Elite", StringComparison.Ordinal)));
+            var seen = new Seen(new Vector2(at.X, at.Y), Vector2.Zero, m.GetType().Name.Contains("Elite", StringComparison.Ordinal), m.life);
+            Monsters.Add(seen);
+            if (m is Monster003) Queens.Add(seen);
+            else if (m is Monster006) Guardians.Add(seen);
         }
         foreach (var cave in gs.caveDic.Values)
         {
             if (cave.bindObj == null || !cave.bindObj.GameObject.ActiveInHierarchy || cave.caveLife <= 0) continue;
-            Caves.Add(new Seen(cave.pos, Vector2.Zero, false));
+            Caves.Add(new Seen(cave.pos, Vector2.Zero, false, cave.caveLife));
         }
         var pool = ObjectPool.instance;
         if (pool == null) return;
@@ -53,9 +64,10 @@ public sealed class FieldView
         }
         foreach (var f in pool.flowers)
         {
-            if (f is not (Flower003 or Flower004 or Flower006 or Flower007)) continue;
             var at = f.Transform.Position;
-            HurtingFlowers.Add(new Seen(new Vector2(at.X, at.Y), Vector2.Zero, false));
+            var seen = new Seen(new Vector2(at.X, at.Y), Vector2.Zero, false);
+            if (f is Flower003) ShooterFlowers.Add(seen);
+            else if (f is Flower004 or Flower006 or Flower007) HurtingFlowers.Add(seen);
         }
     }
 

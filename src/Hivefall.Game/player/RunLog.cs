@@ -79,7 +79,8 @@ public sealed class RunLog : Component
             if (obj.Layer == Utils.CaveLayer) return CaveContact;
             return obj.GetComponent<EnamyController>()?.monster?.GetType().Name ?? Unknown;
         }
-        if (obj.GetComponent<Bullet>() is { targetType: 2 }) return EnemyBullet;
+        // The shooter flower's shots are the only red ones at its speed: they count as the flower's blows.
+        if (obj.GetComponent<Bullet>() is { targetType: 2 } shot) return shot.flySpeed == Flower003.ShotSpeed ? nameof(Flower003) : EnemyBullet;
         if (obj.GetComponent<Flower002>() != null) return nameof(Flower002);
         if (obj.GetComponent<Flower004>() != null) return nameof(Flower004);
         return null;

@@ -8,6 +8,9 @@ namespace Hivefall.Game;
 /// </summary>
 public static class Steering
 {
+    /// <summary>Beyond this a shooter flower no longer aims at the ship; its own range plus a margin.</summary>
+    public static float ShooterReach => FlowerTemplates.ShooterPlayerDistence + 1.5f;
+
     /// <summary>Away from each thing nearer than the radius, stronger the closer it is.</summary>
     public static Vector2 AwayFrom(FieldView view, List<FieldView.Seen> things, float radius, float weight = 1f)
     {
@@ -24,7 +27,7 @@ public static class Steering
     }
 
     /// <summary>Sideways off the path of every red shot that would pass within reach in the next moment.</summary>
-    public static Vector2 DodgeShots(FieldView view, float reach = 1.6f, float lookAhead = 0.8f)
+    public static Vector2 DodgeShots(FieldView view, float reach = 1.6f, float lookAhead = 1f)
     {
         var push = Vector2.Zero;
         foreach (var s in view.EnemyShots)
@@ -39,7 +42,7 @@ public static class Steering
             var l = miss.Length();
             if (l >= reach) continue;
             var side = l > Utils.ZeroLength ? miss / l : FieldView.Unit(new Vector2(-v.Y, v.X));
-            push += side * (2f * (reach - l) / reach);
+            push += side * (6f * (reach - l) / reach);
         }
         return push;
     }

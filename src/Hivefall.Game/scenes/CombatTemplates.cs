@@ -8,8 +8,8 @@ namespace Hivefall.Game;
 internal static class CombatTemplates
 {
     public const float BulletHideTime = 2f;
-    public const int BulletThroughEnamyCount = 0;
-    public const float BulletRadius = 0.15f;
+    public const int BulletThroughEnamyCount = 30;
+    public const float BulletRadius = 0.3f;
     public const float BulletSpriteSize = 0.5f;
 
     public static Template Bullet(Func<string, Sprite?> sprite) => new("Bullet", () =>

@@ -10,13 +10,16 @@ namespace Hivefall.Game;
 public static class SampleScene
 {
     public const float CameraFieldOfView = 60f;
-    public const float EnamyMoveSpeedBase = 1.5f;
-    public const int CaveMax = 5;
-    public static readonly int[] EliteSpawn = { 10, 20 };
+    public const float EnamyMoveSpeedBase = 0.9f;
+    public const int CaveMax = 2;
+    public static readonly int[] EliteSpawn = { 100, 200 };
     public const int PlayerStartLevel = 1;
     public const int PlayerFirstThreshold = 5;
     public const float PlayerMoveSpeed = 5f;
     public const float PlayerScale = 0.5f;
+    /// <summary>How far from the ship life items start to fly to it, in world units (the pick-up radius).</summary>
+    public const float CollectorRadius = 6f;
+    public const string CollectorTag = "collector";
     public static readonly string[] SoundClips = { "shot", "levelup", "pickup" };
     public static readonly string[] EnemySprites = { "monster001", "monster002", "monster003", "monster004", "monster005", "monster006", "elite001", "elite002" };
 
@@ -74,6 +77,9 @@ public static class SampleScene
         aimLine.SortingOrder = 9;
         core.AddComponent<CircleCollider2D>().Radius = 1f;
         pool.playerTrs = core;
+        // Life items fly to the ship from this area; it shares the body, so it meets the items' own bodies.
+        var collector = new GameObject("Collector", body) { Tag = CollectorTag };
+        collector.AddComponent<CircleCollider2D>().Radius = CollectorRadius / PlayerScale;
 
         var camera = new GameObject("Main Camera").AddComponent<FollowCamera>();
         camera.Target = body;
