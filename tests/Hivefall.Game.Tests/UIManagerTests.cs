@@ -10,7 +10,6 @@ public class UIManagerTests
     [InlineData(3.7f, 3, "3.7")]
     [InlineData(10f, 10, "10")]
     [InlineData(5.25f, 5, "5.25")]
-    [InlineData(1f, 3, "3")]
     [InlineData(14f, 10, "10")]
     public void The_cave_slider_sets_the_cap_truncated_and_shows_its_value(float value, int cap, string shown)
     {
@@ -20,6 +19,17 @@ public class UIManagerTests
 
         Assert.Equal(cap, run.Gs.caveMax);
         Assert.Equal(shown, run.Ui.maxCaveText.Text);
+    }
+
+    [Fact]
+    public void The_cave_slider_stops_at_its_lowest_cap()
+    {
+        using var run = new PlayRun();
+
+        run.Ui.maxCaveSlider.Value = PlayHud.CaveSliderMin - 0.5f;
+
+        Assert.Equal((int)PlayHud.CaveSliderMin, run.Gs.caveMax);
+        Assert.Equal(PlayHud.CaveSliderMin.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Ui.maxCaveText.Text);
     }
 
     [Fact]
@@ -33,7 +43,7 @@ public class UIManagerTests
         run.Host.Click("DifficultyClose");
 
         Assert.False(run.Ui.difficultyAdjustPanel.ActiveSelf);
-        Assert.Equal(5, run.Gs.caveMax);
+        Assert.Equal(SampleScene.CaveMax, run.Gs.caveMax);
     }
 
     [Fact]

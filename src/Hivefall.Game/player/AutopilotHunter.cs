@@ -18,7 +18,7 @@ public sealed class AutopilotHunter : Autopilot
     public const float QueenReach = 20f;
 
     /// <summary>Closer than the kite lets them come: a hunter holds its ground at the hive.</summary>
-    public const float KeepAway = 5f;
+    public const float KeepAway = 6f;
 
     /// <summary>Kinds first in this list are bought first; kinds not listed come last.</summary>
     private static readonly Type[] Preference =

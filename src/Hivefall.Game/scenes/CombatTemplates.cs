@@ -9,7 +9,7 @@ internal static class CombatTemplates
 {
     public const float BulletHideTime = 2f;
     public const int BulletThroughEnamyCount = 30;
-    public const float BulletRadius = 0.3f;
+    public const float BulletRadius = 0.5f;
     public const float BulletSpriteSize = 0.5f;
 
     public static Template Bullet(Func<string, Sprite?> sprite) => new("Bullet", () =>

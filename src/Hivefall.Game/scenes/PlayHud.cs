@@ -9,7 +9,7 @@ namespace Hivefall.Game;
 /// <summary>The play scene's canvas: HUD texts, the touch sticks, the card and option panels and the end-of-run text.</summary>
 internal sealed class PlayHud
 {
-    public const float CaveSliderMin = 3f;
+    public const float CaveSliderMin = 1f;
     public const float CaveSliderMax = 10f;
 
     public GameObject Canvas = null!;

@@ -10,10 +10,10 @@ namespace Hivefall.Game;
 public static class SampleScene
 {
     public const float CameraFieldOfView = 60f;
-    public const float EnamyMoveSpeedBase = 0.9f;
+    public const float EnamyMoveSpeedBase = 0.75f;
     public const int CaveMax = 2;
     public static readonly int[] EliteSpawn = { 100, 200 };
-    public const int PlayerStartLevel = 1;
+    public const int PlayerStartLevel = 12;
     public const int PlayerFirstThreshold = 5;
     public const float PlayerMoveSpeed = 5f;
     public const float PlayerScale = 0.5f;
