@@ -44,14 +44,12 @@ public class AutopilotTests
         Play(policy, 5, 40, run =>
         {
             if (run.Pc.androidAim!.shooting) aimHeld++;
-            foreach (var b in run.Pool.Bullets)
-            {
-                if (b.ActiveInHierarchy && b.GetComponent<Bullet>()!.LifeTime < Frame * 0.99f) shots++;
-            }
+            shots = run.Host.AudioPlays.Count(p => p.Clip == "shot");
         });
 
         Assert.True(aimHeld > 300, $"the aim stick was held for only {aimHeld} frames");
-        Assert.True(shots > 60, $"only {shots} shots were fired");
+        // Three shots a second while the aim is held.
+        Assert.True(shots > aimHeld / 30 * 2, $"only {shots} shots were fired in {aimHeld} frames of held aim");
     }
 
     [Fact]
@@ -80,23 +78,23 @@ public class AutopilotTests
     [Fact]
     public void Kite_keeps_its_distance_from_the_monsters_where_idle_lets_them_come()
     {
-        static float MedianDistance(string policy)
+        static (int Close, int Frames) Crowded(string policy)
         {
-            var distances = new List<float>();
-            Play(policy, 6, 30, run =>
+            var close = 0;
+            var frames = 0;
+            Play(policy, 6, 60, run =>
             {
-                var d = NearestMonsterDistance(run);
-                if (!float.IsNaN(d)) distances.Add(d);
+                frames++;
+                if (NearestMonsterDistance(run) < 3f) close++;
             });
-            distances.Sort();
-            return distances[distances.Count / 2];
+            return (close, frames);
         }
 
-        var idle = MedianDistance("idle");
-        var kite = MedianDistance("kite");
+        var idle = Crowded("idle");
+        var kite = Crowded("kite");
 
-        Assert.True(kite > idle * 1.5f, $"median distance to the nearest monster: kite {kite:0.0}, idle {idle:0.0}");
-        Assert.True(kite > 3f, $"the kite let the monsters close to {kite:0.0} units");
+        Assert.True(idle.Close > 100, $"idle had a monster within 3 units in only {idle.Close} of {idle.Frames} frames");
+        Assert.True(kite.Close * 4 < idle.Close, $"frames with a monster within 3 units: kite {kite.Close} of {kite.Frames}, idle {idle.Close} of {idle.Frames}");
     }
 
     [Fact]
@@ -124,13 +122,13 @@ public class AutopilotTests
     {
         var bought = 0;
         var panelOpen = 0;
-        Play(policy, 3, 60, run =>
+        Play(policy, 3, 180, run =>
         {
             bought = run.Player.skills.Sum(s => s.level);
             if (run.Gs.levelskillchosepanel.ActiveSelf) panelOpen++;
         });
 
-        Assert.True(bought >= 2, $"only {bought} cards bought in a minute");
+        Assert.True(bought >= 2, $"only {bought} cards bought in three minutes");
         // Each purchase takes a frame or two of the panel, never a long stay.
         Assert.True(panelOpen <= bought * 3 + 2, $"the panel stayed open {panelOpen} frames for {bought} cards");
     }

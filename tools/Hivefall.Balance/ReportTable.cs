@@ -11,19 +11,26 @@ internal static class ReportTable
         var table = new Table().Title($"[bold]{s.Policy}[/] ({s.Runs} runs, limit {Time(limitSeconds)})");
         table.AddColumn("Figure");
         table.AddColumn(new TableColumn("Value"));
-        table.AddRow("survival p10 / p50 / p90", $"{Time(s.SurvivalP10)} / {Time(s.SurvivalP50)} / {Time(s.SurvivalP90)}");
-        table.AddRow("win rate", s.WinRate.ToString("P0", CultureInfo.InvariantCulture));
-        table.AddRow("median time to victory", Time(s.MedianVictory));
-        table.AddRow("level p50 / p90", $"{Num(s.LevelP50)} / {Num(s.LevelP90)}");
-        table.AddRow("cards bought p50", Num(s.CardsP50));
-        var deaths = s.DeathCauses.Sum(c => c.Count);
-        table.AddRow("deaths, by the last blow", deaths == 0
-            ? "none"
-            : string.Join(", ", s.DeathCauses.Select(c => $"{c.Cause} {c.Count}")));
-        table.AddRow("hives: peak p50 (max)", $"{Num(s.HivePeakP50)} ({s.HivePeakMax})");
-        table.AddRow("hives: built p50, standing at end p50", $"{Num(s.HivesBuiltP50)}, {Num(s.HivesAtEndP50)}");
-        table.AddRow("first elite p50", Time(s.FirstEliteP50));
+        foreach (var (figure, value) in Rows(s)) table.AddRow(Markup.Escape(figure), Markup.Escape(value));
         return table;
+    }
+
+    /// <summary>The table's rows as plain text: what the report shows, and what a test can compare.</summary>
+    public static List<(string Figure, string Value)> Rows(PolicySummary s)
+    {
+        var deaths = s.DeathCauses.Sum(c => c.Count);
+        return
+        [
+            ("survival p10 / p50 / p90", $"{Time(s.SurvivalP10)} / {Time(s.SurvivalP50)} / {Time(s.SurvivalP90)}"),
+            ("win rate", s.WinRate.ToString("P0", CultureInfo.InvariantCulture)),
+            ("median time to victory", Time(s.MedianVictory)),
+            ("level p50 / p90", $"{Num(s.LevelP50)} / {Num(s.LevelP90)}"),
+            ("cards bought p50", Num(s.CardsP50)),
+            ("deaths, by the last blow", deaths == 0 ? "none" : string.Join(", ", s.DeathCauses.Select(c => $"{c.Cause} {c.Count}"))),
+            ("hives: peak p50 (max)", $"{Num(s.HivePeakP50)} ({s.HivePeakMax})"),
+            ("hives: built p50, standing at end p50", $"{Num(s.HivesBuiltP50)}, {Num(s.HivesAtEndP50)}"),
+            ("first elite p50", Time(s.FirstEliteP50)),
+        ];
     }
 
     public static string Time(double? seconds)

@@ -7,7 +7,7 @@ namespace Hivefall.Balance;
 /// <summary>One row per run, for a spreadsheet.</summary>
 internal static class RunCsv
 {
-    public const string Header = "policy,seed,seconds,won,died,level,cards,death_cause,hive_peak,hives_at_end,hives_built,first_elite,life_at_end,hive_trail";
+    public const string Header = "policy,seed,seconds,won,died,level,cards,death_cause,hive_peak,hives_at_end,hives_built,first_elite,life_at_end,hive_trail,damage_taken";
 
     public static string Row(RunResult r)
     {
@@ -16,7 +16,7 @@ internal static class RunCsv
             r.Policy, r.Seed.ToString(inv), r.Seconds.ToString("0.00", inv), r.Won ? "1" : "0", r.Died ? "1" : "0",
             r.Level.ToString(inv), r.CardsBought.ToString(inv), Quote(r.DeathCause), r.HivePeak.ToString(inv),
             r.HivesAtEnd.ToString(inv), r.HivesBuilt.ToString(inv), r.FirstEliteAt?.ToString("0.0", inv) ?? "",
-            r.LifeAtEnd.ToString(inv), Quote(r.HiveTrail));
+            r.LifeAtEnd.ToString(inv), Quote(r.HiveTrail), Quote(r.DamageTaken));
     }
 
     public static void Write(string file, IEnumerable<RunResult> runs)

@@ -44,6 +44,6 @@ public static class AutopilotRun
         var cards = 0;
         foreach (var s in player.skills) cards += s.level;
         return new RunResult(policy, seed, now, won, died, pc.level, cards, died ? log.LastBlow ?? RunLog.Unknown : "",
-            log.HivePeak, gs.caveNums, gs.caveCount, log.HiveTrail, log.FirstEliteAt, player.life);
+            log.HivePeak, gs.caveNums, gs.caveCount, log.HiveTrail, log.FirstEliteAt, player.life, log.DamageTaken);
     }
 }

@@ -18,6 +18,7 @@ public sealed class RunLog : Component
     public const string Unknown = "other";
 
     private readonly List<string> _blows = new();
+    private readonly SortedDictionary<string, int> _damage = new(StringComparer.Ordinal);
     private readonly StringBuilder _hives = new();
     private int _lastLife;
     private int _lastHives = -1;
@@ -30,6 +31,9 @@ public sealed class RunLog : Component
     public string HiveTrail => _hives.ToString().TrimEnd();
 
     public int HivePeak { get; private set; }
+
+    /// <summary>Life lost over the run by what took it, "Monster001:35; enemy bullet:12; …" (a frame's net loss goes to its last blow).</summary>
+    public string DamageTaken => string.Join("; ", _damage.Select(d => d.Key + ":" + d.Value.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>Game time at which the first elite was seen on the field, or none.</summary>
     public double? FirstEliteAt { get; private set; }
@@ -59,7 +63,11 @@ public sealed class RunLog : Component
         var gs = GlobalSettings.instance;
         if (_pc?.player == null || gs == null) return;
         var life = _pc.player.life;
-        if (life < _lastLife) LastBlow = _blows.Count > 0 ? _blows[^1] : Unknown;
+        if (life < _lastLife)
+        {
+            LastBlow = _blows.Count > 0 ? _blows[^1] : Unknown;
+            _damage[LastBlow] = _damage.GetValueOrDefault(LastBlow) + (_lastLife - life);
+        }
         _lastLife = life;
         _blows.Clear();
         FollowHives(gs);

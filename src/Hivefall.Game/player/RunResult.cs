@@ -18,4 +18,6 @@ public sealed record RunResult(
     /// <summary>Game time and hive count at each change, "0:3 41:4 …".</summary>
     string HiveTrail,
     double? FirstEliteAt,
-    int LifeAtEnd);
+    int LifeAtEnd,
+    /// <summary>Life lost by what took it, "Monster001:35; enemy bullet:12; …".</summary>
+    string DamageTaken);

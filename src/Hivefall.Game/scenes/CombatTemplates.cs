@@ -7,9 +7,9 @@ namespace Hivefall.Game;
 /// <summary>The pooled bullet's template with its authored values.</summary>
 internal static class CombatTemplates
 {
-    public const float BulletHideTime = 2f;
+    public const float BulletHideTime = 1.4f;
     public const int BulletThroughEnamyCount = 30;
-    public const float BulletRadius = 0.5f;
+    public const float BulletRadius = 0.3f;
     public const float BulletSpriteSize = 0.5f;
 
     public static Template Bullet(Func<string, Sprite?> sprite) => new("Bullet", () =>

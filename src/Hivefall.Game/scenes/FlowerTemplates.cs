@@ -20,8 +20,8 @@ internal static class FlowerTemplates
     public const float SpinRotateTime = 1f;
     public const int SpinHurt = 5;
 
-    public const float ShooterPlayerDistence = 6f;
-    public const float ShooterAttackTimesStep = 2f;
+    public const float ShooterPlayerDistence = 5f;
+    public const float ShooterAttackTimesStep = 3f;
 
     public const float SnareChangeTimeStep = 3f;
     public const int SnareHitDamage = 5;

@@ -12,13 +12,15 @@ public static class SampleScene
     public const float CameraFieldOfView = 60f;
     public const float EnamyMoveSpeedBase = 0.75f;
     public const int CaveMax = 2;
-    public static readonly int[] EliteSpawn = { 100, 200 };
-    public const int PlayerStartLevel = 12;
+    public static readonly int[] EliteSpawn = { 150, 300 };
+    public const int PlayerStartLevel = 9;
     public const int PlayerFirstThreshold = 5;
     public const float PlayerMoveSpeed = 5f;
     public const float PlayerScale = 0.5f;
+    /// <summary>The ship's own area against its sprite's radius of 1: the hull, not the glow around it, takes hits.</summary>
+    public const float PlayerTriggerRadius = 0.7f;
     /// <summary>How far from the ship life items start to fly to it, in world units (the pick-up radius).</summary>
-    public const float CollectorRadius = 6f;
+    public const float CollectorRadius = 4f;
     public const string CollectorTag = "collector";
     public static readonly string[] SoundClips = { "shot", "levelup", "pickup" };
     public static readonly string[] EnemySprites = { "monster001", "monster002", "monster003", "monster004", "monster005", "monster006", "elite001", "elite002" };
@@ -75,7 +77,7 @@ public static class SampleScene
         aimLine.StartColor = new Color(1f, 1f, 1f, 0.6f);
         aimLine.EndColor = new Color(1f, 1f, 1f, 0f);
         aimLine.SortingOrder = 9;
-        core.AddComponent<CircleCollider2D>().Radius = 1f;
+        core.AddComponent<CircleCollider2D>().Radius = PlayerTriggerRadius;
         pool.playerTrs = core;
         // Life items fly to the ship from this area; it shares the body, so it meets the items' own bodies.
         var collector = new GameObject("Collector", body) { Tag = CollectorTag };
