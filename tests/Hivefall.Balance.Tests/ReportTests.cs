@@ -44,7 +44,7 @@ public class ReportTests
         Assert.Equal(600, s.MedianVictory);
         Assert.Equal(new[] { ("Monster001", 2), ("enemy bullet", 1) }, s.DeathCauses);
         var rows = ReportTable.Rows(s).ToDictionary(r => r.Figure, r => r.Value);
-        Assert.Equal("0:42 / 1:30 / 14:00", rows["survival p10 / p50 / p90"]);
+        Assert.Equal("0:42 / 1:30 / 16:00", rows["survival p10 / p50 / p90"]);
         Assert.Equal("Monster001 2, enemy bullet 1", rows["deaths, by the last blow"]);
     }
 

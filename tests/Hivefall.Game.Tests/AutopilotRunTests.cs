@@ -20,7 +20,7 @@ public class AutopilotRunTests
         var a = AutopilotRun.Play("idle", 1, 30);
         var b = AutopilotRun.Play("idle", 2, 30);
 
-        Assert.NotEqual(a.HiveTrail + a.Seconds, b.HiveTrail + b.Seconds);
+        Assert.NotEqual(a with { Seed = 0 }, b with { Seed = 0 });
     }
 
     [Fact]

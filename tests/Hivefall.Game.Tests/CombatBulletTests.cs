@@ -8,8 +8,17 @@ namespace Hivefall.Game.Tests;
 
 public class CombatBulletTests
 {
-    private static Bullet Still(PlayRun run, int side = 1, Bullet.bullettype kind = Bullet.bullettype.normal, int damage = 1, Vector3? at = null) =>
-        run.Pool.NewBullet(at ?? CombatFixtures.Away, Vector3.Zero, 20f, damage, kind, side);
+    /// <summary>
+    /// A still bullet told with a two-second life that stops at the first monster; the template's own life
+    /// time and pierce count are the scene's to tune.
+    /// </summary>
+    private static Bullet Still(PlayRun run, int side = 1, Bullet.bullettype kind = Bullet.bullettype.normal, int damage = 1, Vector3? at = null)
+    {
+        var b = run.Pool.NewBullet(at ?? CombatFixtures.Away, Vector3.Zero, 20f, damage, kind, side);
+        b.hideTime = 2f;
+        b.throughEnamyCount = 0;
+        return b;
+    }
 
     [Fact]
     public void A_bullet_expires_only_once_its_time_is_past_the_life_time()

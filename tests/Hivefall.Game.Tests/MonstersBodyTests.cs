@@ -27,6 +27,9 @@ public class MonstersBodyTests
     public void A_death_pays_experience_before_the_death_hooks_and_the_body_is_taken_back_after_the_fade()
     {
         using var run = MonstersRig.QuietRun();
+        // Told from level 1 with the first threshold of 5; the scene's starting values are its to tune.
+        run.Pc.level = 1;
+        run.Pc.nextlevelexp = 5;
         var witness = new DeathWitness();
         run.Player.skills.Add(witness);
         var m = MonsterFactory.GetMonster(2);

@@ -6,11 +6,19 @@ namespace Hivefall.Game.Tests;
 
 public class PlayerControllTests
 {
+    /// <summary>The starting level and threshold are the scene's to tune; these cases are told from level 1 at 5.</summary>
+    private static PlayerControll AtLevelOne(PlayRun run)
+    {
+        run.Pc.level = 1;
+        run.Pc.nextlevelexp = 5;
+        return run.Pc;
+    }
+
     [Fact]
     public void Experience_below_the_threshold_only_counts()
     {
         using var run = new PlayRun();
-        var pc = run.Pc;
+        var pc = AtLevelOne(run);
 
         pc.exp = 4;
 
@@ -25,7 +33,7 @@ public class PlayerControllTests
     public void Reaching_the_threshold_levels_up_once_and_loses_the_rest(int gained)
     {
         using var run = new PlayRun();
-        var pc = run.Pc;
+        var pc = AtLevelOne(run);
         var monster = new ProbeMonster();
         run.Gs.aliveMonsters.Add(monster);
 
@@ -49,7 +57,7 @@ public class PlayerControllTests
     public void Each_threshold_is_four_per_next_level_plus_less_than_the_level()
     {
         using var run = new PlayRun();
-        var pc = run.Pc;
+        var pc = AtLevelOne(run);
         for (var i = 0; i < 25; i++)
         {
             pc.exp = pc.nextlevelexp;

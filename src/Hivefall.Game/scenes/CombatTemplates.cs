@@ -12,7 +12,8 @@ internal static class CombatTemplates
     public const float BulletRadius = 0.3f;
     public const float BulletSpriteSize = 0.5f;
 
-    public static Template Bullet(Func<string, Sprite?> sprite) => new("Bullet", () =>
+    /// <summary>The pooled bullet; a different life time is for cases told with longer-lived shots.</summary>
+    public static Template Bullet(Func<string, Sprite?> sprite, float hideTime = BulletHideTime) => new("Bullet", () =>
     {
         var root = new GameObject("Bullet") { Tag = "bullet" };
         var sr = root.AddComponent<SpriteRenderer>();
@@ -27,7 +28,7 @@ internal static class CombatTemplates
         tr.EndWidth = 0f;
         tr.SortingOrder = 7;
         var bullet = root.AddComponent<Bullet>();
-        bullet.hideTime = BulletHideTime;
+        bullet.hideTime = hideTime;
         bullet.throughEnamyCount = BulletThroughEnamyCount;
         bullet.sp = sr;
         bullet.tr = tr;

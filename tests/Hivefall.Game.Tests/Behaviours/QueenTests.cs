@@ -13,12 +13,22 @@ public class QueenTests
         }
     }
 
+    /// <summary>The walks here are timed at this base speed; the scene's own base speed is its to tune.</summary>
+    private const float WalkSpeed = 1.5f;
+
+    private static PlayRun Quiet()
+    {
+        var run = BehavioursRig.Quiet();
+        run.Gs.EnamyMoveSpeed_base = WalkSpeed;
+        return run;
+    }
+
     private static List<MonsterCaveInObj> Standing(PlayRun run) => MonstersRig.Caves(run);
 
     [Fact]
     public void A_queen_is_made_with_a_target_cell_that_has_no_cave()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = Quiet();
         // Crowd the field so a clash with a standing cave would be likely if the draw ignored the map.
         for (var x = -15; x < 15; x++)
             for (var y = -15; y < 13; y++)
@@ -37,7 +47,7 @@ public class QueenTests
     [Fact]
     public void A_queen_walks_at_the_base_speed_whatever_holds_others_and_builds_one_cave_of_50_where_it_arrives()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = Quiet();
         var cell = FreeCell(run, 0);
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);
@@ -50,7 +60,7 @@ public class QueenTests
 
         run.Step(60);
 
-        Assert.Equal(start.X + SampleScene.EnamyMoveSpeedBase, BehavioursRig.At(body).X, 3);
+        Assert.Equal(start.X + WalkSpeed, BehavioursRig.At(body).X, 3);
         Assert.Equal(start.Y, BehavioursRig.At(body).Y, 5);
         Assert.Empty(Standing(run));
 
@@ -76,7 +86,7 @@ public class QueenTests
     [InlineData(false)]
     public void A_queen_arriving_on_a_taken_cell_still_dies_and_pays_but_builds_nothing(bool caveMaxReached)
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = Quiet();
         var cell = FreeCell(run, 2);
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);
@@ -99,7 +109,7 @@ public class QueenTests
     [Fact]
     public void A_queen_with_the_cap_reached_meanwhile_still_builds_on_a_free_cell()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = Quiet();
         var cell = FreeCell(run, 3);
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);
@@ -114,7 +124,7 @@ public class QueenTests
     [Fact]
     public void A_frozen_queen_waits_and_then_goes_on_to_the_same_cell()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = Quiet();
         var cell = FreeCell(run, 4);
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);
@@ -138,7 +148,7 @@ public class QueenTests
     [Fact]
     public void A_queen_shot_down_on_its_cell_dies_once_and_builds_nothing()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = Quiet();
         var cell = FreeCell(run, 5);
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);

@@ -13,8 +13,9 @@ public class ShooterFlowerTests
         var f = Place<Flower003>(run);
         f.playerDistence = distance;
         f.attackTimesStep = step;
-        // Shots fly past the player and stay to be counted.
+        // Shots fly past the player and stay to be counted: two-second shots, whatever the template's life time.
         run.Pc.GetComponent<CircleCollider2D>()!.Enabled = false;
+        run.Pool.bulletprefab = CombatTemplates.Bullet(_ => null, 2f);
         Run(run);
         return f;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hivefall.Engine.Physics;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
 using Hivefall.Game.Tests.Support;
@@ -16,6 +17,8 @@ public class SnareFlowerTests
         f.changeTimeStep = 1000f;
         f.hitDamage = Damage;
         run.Pc.life = 1000;
+        // The distances here are told against the ship's area of radius 1; its size in the scene is the scene's to tune.
+        run.Pc.GetComponent<CircleCollider2D>()!.Radius = 1f;
         Run(run);
         return f;
     }

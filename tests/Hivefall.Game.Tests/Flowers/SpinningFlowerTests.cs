@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hivefall.Engine.Physics;
 using Hivefall.Game.Tests.Support;
 using static Hivefall.Game.Tests.Flowers.FlowerRig;
 
@@ -15,6 +16,8 @@ public class SpinningFlowerTests
         f.waittime = waittime;
         f.rotatetime = rotatetime;
         f.hurt = hurt;
+        // The distances here are told against the ship's area of radius 1; its size in the scene is the scene's to tune.
+        run.Pc.GetComponent<CircleCollider2D>()!.Radius = 1f;
         Run(run);
         f.state = state;
         return f;

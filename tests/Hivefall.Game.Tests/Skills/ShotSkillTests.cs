@@ -81,7 +81,8 @@ public class ShotSkillTests
         run.Player.OnShot(shot);
 
         Assert.Equal(3, shot.throughEnamyCount);
-        Assert.All(SkillRig.FiredSince(run, before), b => Assert.Equal(0, b.throughEnamyCount));
+        // They keep the bullet template's own count, which is the scene's to tune.
+        Assert.All(SkillRig.FiredSince(run, before), b => Assert.Equal(CombatTemplates.BulletThroughEnamyCount, b.throughEnamyCount));
     }
 
     [Theory]
@@ -111,6 +112,8 @@ public class ShotSkillTests
         var skill = SkillRig.Buy<skill_fenlie>(run, "分裂");
         var body = CombatFixtures.Body(run, CombatFixtures.Away);
         var shot = run.Pool.NewBullet(CombatFixtures.Away - new Vector3(3, 0, 0), Vector3.UnitX, 20f, 5, Bullet.bullettype.normal, 1);
+        // Told with a shot that stops at its monster, whatever the template's pierce count.
+        shot.throughEnamyCount = 0;
 
         run.Step(60, 0.02f);
 
