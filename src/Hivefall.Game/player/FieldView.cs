@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Hivefall.Game;
 
 /// <summary>
-/// What a player at the screen can see, gathered once a frame for the autopilot: the ship, the monsters,
-/// the standing hives, the red shots in flight, the flowers that hurt on touch and those that shoot.
+/// What a player at the screen can see, gathered once a frame for the autopilot: the ship, the monsters
+/// (the queens apart too), the standing hives, the red shots in flight, the flowers that hurt on
+/// touch and those that shoot.
 /// </summary>
 public sealed class FieldView
 {
@@ -15,16 +16,14 @@ public sealed class FieldView
     public readonly List<Seen> Caves = new();
     /// <summary>Queens on their way to found a hive.</summary>
     public readonly List<Seen> Queens = new();
-    /// <summary>Guardians circling their hives, healing them.</summary>
-    public readonly List<Seen> Guardians = new();
     public readonly List<Seen> EnemyShots = new();
     public readonly List<Seen> HurtingFlowers = new();
     public readonly List<Seen> ShooterFlowers = new();
 
     public Vector2 Me;
 
-    /// <summary>One thing on the field: where it is, how it moves, whether it is an elite, and its life where it shows one.</summary>
-    public readonly record struct Seen(Vector2 Pos, Vector2 Velocity, bool Elite, int Life = 0);
+    /// <summary>One thing on the field: where it is, how it moves, and its life where it shows one.</summary>
+    public readonly record struct Seen(Vector2 Pos, Vector2 Velocity, int Life = 0);
 
     public void Refresh(GlobalSettings gs, PlayerControll pc)
     {
@@ -33,7 +32,6 @@ public sealed class FieldView
         Monsters.Clear();
         Caves.Clear();
         Queens.Clear();
-        Guardians.Clear();
         EnemyShots.Clear();
         HurtingFlowers.Clear();
         ShooterFlowers.Clear();
@@ -42,15 +40,14 @@ public sealed class FieldView
             var body = m.bindobj;
             if (body == null || !body.GameObject.ActiveInHierarchy || m.life <= 0) continue;
             var at = body.Transform.Position;
-            var seen = new Seen(new Vector2(at.X, at.Y), Vector2.Zero, m.GetType().Name.Contains("Elite", StringComparison.Ordinal), m.life);
+            var seen = new Seen(new Vector2(at.X, at.Y), Vector2.Zero, m.life);
             Monsters.Add(seen);
             if (m is Monster003) Queens.Add(seen);
-            else if (m is Monster006) Guardians.Add(seen);
         }
         foreach (var cave in gs.caveDic.Values)
         {
             if (cave.bindObj == null || !cave.bindObj.GameObject.ActiveInHierarchy || cave.caveLife <= 0) continue;
-            Caves.Add(new Seen(cave.pos, Vector2.Zero, false, cave.caveLife));
+            Caves.Add(new Seen(cave.pos, Vector2.Zero, cave.caveLife));
         }
         var pool = ObjectPool.instance;
         if (pool == null) return;
@@ -65,18 +62,16 @@ public sealed class FieldView
         foreach (var f in pool.flowers)
         {
             var at = f.Transform.Position;
-            var seen = new Seen(new Vector2(at.X, at.Y), Vector2.Zero, false);
+            var seen = new Seen(new Vector2(at.X, at.Y), Vector2.Zero);
             if (f is Flower003) ShooterFlowers.Add(seen);
             else if (f is Flower004 or Flower006 or Flower007) HurtingFlowers.Add(seen);
         }
     }
 
-    private void Shot(Vector2 at, Vector2 velocity) => EnemyShots.Add(new Seen(at, velocity, false));
+    private void Shot(Vector2 at, Vector2 velocity) => EnemyShots.Add(new Seen(at, velocity));
 
     /// <summary>The nearest monster, or none; elites count as monsters.</summary>
     public Seen? NearestMonster() => Nearest(Monsters);
-
-    public Seen? NearestCave() => Nearest(Caves);
 
     public Seen? Nearest(List<Seen> list)
     {

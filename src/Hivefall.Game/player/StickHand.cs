@@ -19,8 +19,6 @@ public sealed class StickHand
 
     public StickHand(int pointer) => _pointer = pointer;
 
-    public bool IsDown => _down;
-
     /// <summary>Queues this frame's events for the next: a press when first wanted, then a drag, or the release.</summary>
     public void Steer(World world, Yaogan stick, Vector2? direction)
     {
