@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Hivefall.Game;
 
 /// <summary>
-/// A competent player: clears the bees around the ship first, shoots the queens that would found new hives, then goes for the weakest hive and shoots it
-/// from a safe distance, sidestepping red shots, and buys cards by a fixed order of preference.
+/// A competent player: clears the bees around the ship first, shoots the queens that would found new hives,
+/// then wears down the weakest hive from a ring around it, sidestepping red shots, and buys cards by a fixed
+/// order of preference.
 /// </summary>
 public sealed class AutopilotHunter : Autopilot
 {
