@@ -20,6 +20,13 @@ if (options.Worker is var (workerPolicy, workerSeed))
     return 0;
 }
 
+// A CSV that cannot be written is found out before the runs are played, not after.
+if (options.Csv != null && Path.GetDirectoryName(Path.GetFullPath(options.Csv)) is { } folder && !Directory.Exists(folder))
+{
+    Console.Error.WriteLine($"hivefall-balance: the folder of --csv {options.Csv} does not exist");
+    return 2;
+}
+
 var runs = options.Policies.SelectMany(p => Enumerable.Range(1, options.Seeds).Select(s => (p, s))).ToList();
 var pool = new WorkerPool(options.Jobs, limit);
 RunResult[] results = [];
@@ -46,7 +53,15 @@ foreach (var policy in options.Policies)
 }
 if (options.Csv != null)
 {
-    RunCsv.Write(options.Csv, results);
-    Console.WriteLine($"wrote {results.Length} runs to {options.Csv}");
+    try
+    {
+        RunCsv.Write(options.Csv, results);
+        Console.WriteLine($"wrote {results.Length} runs to {options.Csv}");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"hivefall-balance: could not write {options.Csv}: {e.Message}");
+        return 1;
+    }
 }
 return 0;
