@@ -35,19 +35,28 @@ public sealed class DesktopApp
 
         var sceneIndex = _options.Scene == StartScene.Play ? GameScenes.PlayIndex : GameScenes.TitleIndex;
 
-        if (!DisplayProbe.CanOpenWindow(out var noWindow))
+        if (!DisplayLease.TryConnect(out var lease, out var noWindow))
         {
             _err.WriteLine("hivefall: could not open a window: " + noWindow);
-            return 1;
+            return RaylibLog.WindowFailedExitCode;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "Hivefall");
-        if (!Raylib.IsWindowReady())
+        using (lease)
         {
-            _err.WriteLine("hivefall: could not open a window (is a display available?)");
-            return 1;
+            RaylibLog.Watch(_err);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(_options.Width, _options.Height, "Hivefall");
+            if (!Raylib.IsWindowReady())
+            {
+                _err.WriteLine("hivefall: could not open a window (is a display available?)");
+                return RaylibLog.WindowFailedExitCode;
+            }
+            return RunWindow(settings, sceneIndex, root, codepoints, fontFiles);
         }
+    }
+
+    /// <summary>The open window's life: audio, pictures, fonts, the world and the loop, then everything closed again.</summary>
+    private int RunWindow(FileSettingsStore settings, int sceneIndex, string root, SortedSet<int> codepoints, FontFiles fontFiles)
+    {
         TextureStore? textures = null;
         TextFonts? fonts = null;
         WorldRenderer? renderer = null;
