@@ -175,7 +175,12 @@ public class NpcPlotManager : Component
         return settings.HasKey("npc") && settings.GetInt("npc") == 0;
     }
 
-    private JsonElement Lines() => obj!.RootElement.GetProperty("Plot")[1].GetProperty("content");
+    private JsonElement Lines()
+    {
+        // The replay button can be clicked before the first tick has loaded the plot.
+        if (obj == null) Init();
+        return obj!.RootElement.GetProperty("Plot")[1].GetProperty("content");
+    }
 
     private static string LineText(JsonElement line) =>
         "<color=green>[" + line.GetProperty("name").GetString() + "]</color>" + line.GetProperty("content").GetString();

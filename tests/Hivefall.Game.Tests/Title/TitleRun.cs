@@ -14,7 +14,7 @@ internal sealed class TitleRun : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TitleRun(Action<SettingsStore>? settings = null, bool chinaland = false, Action<MemoryAssetLoader>? assets = null)
+    public TitleRun(Action<SettingsStore>? settings = null, bool chinaland = false, Action<MemoryAssetLoader>? assets = null, bool start = true)
     {
         GameScenes.Chinaland = chinaland;
         Host = new HeadlessHost(3);
@@ -26,7 +26,7 @@ internal sealed class TitleRun : IDisposable
         settings?.Invoke(Host.Settings);
         GameScenes.Register(World);
         World.Scenes.LoadNow(GameScenes.TitleIndex);
-        Step();
+        if (start) Step();
     }
 
     public static string DataFile(string name) => Path.Combine(AppContext.BaseDirectory, "assets", "Jsons", name + ".json");

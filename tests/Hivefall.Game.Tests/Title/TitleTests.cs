@@ -120,6 +120,19 @@ public class TitleTests
     }
 
     [Fact]
+    public void Replay_clicked_before_the_first_tick_plays_the_introduction_instead_of_throwing()
+    {
+        using var run = new TitleRun(start: false);
+        var npc = NpcPlotManager.Instance!;
+        Assert.True(npc.replayBtn!.ActiveInHierarchy);
+
+        run.Click("ReplayButton");
+        run.Step(30);
+
+        Assert.StartsWith("<color=green>[", npc.textPro.Text);
+    }
+
+    [Fact]
     public void Exit_asks_the_host_to_quit()
     {
         using var run = new TitleRun();
