@@ -30,7 +30,7 @@ public sealed class DesktopApp
         var codepoints = GameCharset.Collect(root);
         using var fontFiles = FontFiles.Open(root);
 
-        var settings = new FileSettingsStore(_options.SettingsFile ?? SettingsPaths.Default());
+        var settings = new FileSettingsStore(_options.SettingsFile ?? SettingsPaths.Default(), static () => DateTime.Now, FileKind.NotRegularFile);
         if (settings.Warning != null) _err.WriteLine("hivefall: " + OneLine(settings.Warning));
 
         var sceneIndex = _options.Scene == StartScene.Play ? GameScenes.PlayIndex : GameScenes.TitleIndex;
@@ -108,13 +108,15 @@ public sealed class DesktopApp
         var input = new InputMapper();
         var frames = 0;
         var warned = settings.Warning;
+        var soak = _options.SoakSeconds is int soakSeconds ? new SoakRun(soakSeconds, _options.Seed ?? 1, _out) : null;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             input.Poll(world.Input);
             world.ScreenSize = ScreenSize();
+            if (soak != null && !soak.Act(world)) return soak.Finish(_err);
             // A counted run steps a fixed 1/60 s so its last frame is the same on any machine.
-            var dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+            var dt = soak != null ? soak.Player.NextFrameSeconds() : _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
             world.Step(dt);
             // A settings write that fails (read-only folder) is told once, not every frame.
             if (settings.Warning != null && !ReferenceEquals(settings.Warning, warned))

@@ -8,20 +8,34 @@ namespace Hivefall.Engine.Storage;
 /// comes back with its type. The file is read once on construction and rewritten after every change
 /// through a temporary file in the same folder that is flushed and then renamed over the old one, so a
 /// crash never leaves half a file. A file that cannot be read is moved aside (never deleted) and the
-/// store starts empty; problems are reported in <see cref="Warning"/> instead of thrown.
+/// store starts empty; problems are reported in <see cref="Warning"/> instead of thrown. Only a regular
+/// file of at most <see cref="MaxBytes"/> is read: a pipe would block start-up and a device never ends.
 /// </summary>
 public sealed class FileSettingsStore : MemorySettingsStore
 {
+    /// <summary>Far more than six settings take; a larger file is not ours.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    private const string TempMark = ".tmp-";
+
     private readonly Func<DateTime> _clock;
+    private readonly Func<string, string?> _notRegularFile;
     private bool _writeBlocked;
 
     public FileSettingsStore(string path) : this(path, static () => DateTime.Now) { }
 
     /// <summary>With a clock for the time stamp in the name of a moved-aside file.</summary>
-    public FileSettingsStore(string path, Func<DateTime> clock)
+    public FileSettingsStore(string path, Func<DateTime> clock) : this(path, clock, static _ => null) { }
+
+    /// <summary>
+    /// With a check that tells what a path is when it is not a regular file ("a named pipe"), or none when it
+    /// is; the host supplies it, since .NET cannot tell a pipe or a device from a file without opening it.
+    /// </summary>
+    public FileSettingsStore(string path, Func<DateTime> clock, Func<string, string?> notRegularFile)
     {
         Path = System.IO.Path.GetFullPath(path);
         _clock = clock;
+        _notRegularFile = notRegularFile;
         Load();
     }
 
@@ -45,8 +59,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         string? problem;
         try
         {
-            var bytes = File.ReadAllBytes(Path);
-            problem = Parse(bytes);
+            problem = _notRegularFile(Path) is string kind ? $"it is {kind}, not a regular file" : Parse(ReadLimited());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,13 +70,28 @@ public sealed class FileSettingsStore : MemorySettingsStore
         MoveAside(problem);
     }
 
+    /// <summary>The file's bytes; throws when there are more than <see cref="MaxBytes"/>.</summary>
+    private byte[] ReadLimited()
+    {
+        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[MaxBytes + 1];
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        if (total > MaxBytes) throw new IOException($"larger than {MaxBytes / 1024} KB");
+        return buffer.AsSpan(0, total).ToArray();
+    }
+
     /// <summary>Fills the values from the file's bytes; gives the reason when they are not a settings file.</summary>
     private string? Parse(byte[] bytes)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes);
+            // Editors on some systems start a UTF-8 file with a byte-order mark; it is not part of the JSON.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            doc = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {
@@ -84,8 +112,10 @@ public sealed class FileSettingsStore : MemorySettingsStore
                         case "ints" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
                             Values[entry.Name] = i;
                             break;
-                        case "floats" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
-                            Values[entry.Name] = f;
+                        case "floats" when v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d):
+                            // A number beyond a float's range would become infinity, which cannot be written back.
+                            if (Math.Abs(d) > float.MaxValue) return $"\"{entry.Name}\" in \"floats\" is too large for a float";
+                            Values[entry.Name] = (float)d;
                             break;
                         case "strings" when v.ValueKind == JsonValueKind.String:
                             Values[entry.Name] = v.GetString()!;
@@ -122,10 +152,11 @@ public sealed class FileSettingsStore : MemorySettingsStore
     {
         if (_writeBlocked) return;
         var folder = System.IO.Path.GetDirectoryName(Path)!;
-        var temp = System.IO.Path.Combine(folder, "." + System.IO.Path.GetFileName(Path) + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        var temp = TempPrefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {
             Directory.CreateDirectory(folder);
+            RemoveStaleTempFiles(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var bytes = Serialize();
@@ -145,6 +176,42 @@ public sealed class FileSettingsStore : MemorySettingsStore
             {
                 // Nothing more to do: the warning already says saving failed.
             }
+        }
+    }
+
+    /// <summary>Temporary files are named after the writing process: ".settings.json.tmp-1234".</summary>
+    private string TempPrefix => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!, "." + System.IO.Path.GetFileName(Path) + TempMark);
+
+    /// <summary>A write cut off by a kill leaves its temporary file; once its process is gone, nobody will finish it.</summary>
+    private void RemoveStaleTempFiles(string folder)
+    {
+        var prefix = System.IO.Path.GetFileName(TempPrefix);
+        foreach (var file in Directory.EnumerateFiles(folder, prefix + "*"))
+        {
+            var pidText = System.IO.Path.GetFileName(file)[prefix.Length..];
+            if (!int.TryParse(pidText, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || pid == Environment.ProcessId) continue;
+            if (IsRunning(pid)) continue;
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next write; it holds nothing that is not in the settings file.
+            }
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -96,6 +96,74 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_as_it_is()
+    {
+        File.WriteAllBytes(SettingsFile, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""{"ints": {"npc": 1}, "floats": {"bloom": 0.5}}""")]);
+
+        var store = Open();
+
+        Assert.Null(store.Warning);
+        Assert.Equal(1, store.GetInt("npc"));
+        Assert.Equal(0.5f, store.GetFloat("bloom"));
+        Assert.True(File.Exists(SettingsFile));
+    }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    public void A_float_beyond_the_range_of_a_float_sets_the_file_aside_naming_the_key(string number)
+    {
+        File.WriteAllText(SettingsFile, $$$"""{"ints": {"npc": 1}, "floats": {"bloom": {{{number}}}}}""");
+
+        var store = Open();
+
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Contains("\"bloom\"", store.Warning);
+        Assert.Contains(number, File.ReadAllText(store.MovedAsidePath!));
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_limit_is_set_aside_without_being_read_whole()
+    {
+        File.WriteAllText(SettingsFile, "{" + new string(' ', FileSettingsStore.MaxBytes) + "}");
+
+        var store = Open();
+
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Contains("larger than", store.Warning);
+        Assert.Equal(FileSettingsStore.MaxBytes + 2, new FileInfo(store.MovedAsidePath!).Length);
+    }
+
+    [Fact]
+    public void What_the_host_calls_not_a_regular_file_is_set_aside_unopened_with_its_kind_named()
+    {
+        File.WriteAllText(SettingsFile, """{"ints": {"npc": 1}}""");
+
+        var store = new FileSettingsStore(SettingsFile, () => Stamp, path => path == SettingsFile ? "a named pipe" : null);
+
+        Assert.False(store.HasKey("npc"));
+        Assert.Contains("a named pipe", store.Warning);
+        Assert.Contains(SettingsFile, store.Warning);
+        Assert.Equal("""{"ints": {"npc": 1}}""", File.ReadAllText(store.MovedAsidePath!));
+    }
+
+    [Fact]
+    public void A_write_removes_temporary_files_left_by_writers_that_are_gone_and_keeps_those_of_live_ones()
+    {
+        // No process has the largest pid; process 1 always runs.
+        var stale = _folder.File($".settings.json.tmp-{int.MaxValue}");
+        var live = _folder.File(".settings.json.tmp-1");
+        var other = _folder.File(".other.json.tmp-" + int.MaxValue);
+        foreach (var file in new[] { stale, live, other }) File.WriteAllText(file, "{");
+
+        Open().SetInt("npc", 1);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(live));
+        Assert.True(File.Exists(other));
+    }
+
+    [Fact]
     public void A_second_unreadable_file_in_the_same_second_does_not_replace_the_first_one_set_aside()
     {
         File.WriteAllText(SettingsFile, "first");
