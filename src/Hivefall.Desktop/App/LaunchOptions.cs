@@ -18,6 +18,7 @@ public sealed class LaunchOptions
           --frames N        run N frames with a fixed 1/60 s step, then exit
           --screenshot FILE with --frames: save the last frame as a PNG file
           --autoplay P      let an autopilot play: idle, kite or hunter
+          --soak SECONDS    scripted random play for that long, with memory figures on stdout
           --help            show this text
         """;
 
@@ -34,6 +35,8 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
     /// <summary>The autopilot policy that plays the runs, or none (a person plays).</summary>
     public string? Autoplay { get; private set; }
+    /// <summary>Seconds of scripted play for a soak run, or none.</summary>
+    public int? SoakSeconds { get; private set; }
 
     /// <summary>Reads the arguments; on a bad one returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -93,6 +96,12 @@ public sealed class LaunchOptions
                     if (!Autopilot.Policies.Contains(policy))
                         return Fail($"--autoplay must be one of {string.Join(", ", Autopilot.Policies)}, got '{policy}'", out error);
                     options.Autoplay = policy;
+                    break;
+                case "--soak":
+                    if (!TakeValue(args, ref i, arg, out var soakText, out error)) return false;
+                    if (!int.TryParse(soakText, NumberStyles.None, CultureInfo.InvariantCulture, out var soak) || soak < 1)
+                        return Fail($"--soak needs a whole number of seconds of at least 1, got '{soakText}'", out error);
+                    options.SoakSeconds = soak;
                     break;
                 default:
                     return Fail($"unknown option '{arg}' (see --help)", out error);
