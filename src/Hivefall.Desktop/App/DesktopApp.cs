@@ -64,6 +64,7 @@ public sealed class DesktopApp
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            MouseButtonEvents.Install();
             Raylib.SetTargetFPS(60);
             // Sprites are flipped and mirrored freely; nothing here is a back face.
             Rlgl.DisableBackfaceCulling();

@@ -36,11 +36,13 @@ public sealed class InputMapper
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.QueueWheel(wheel);
 
-        var mouse = Raylib.GetMousePosition();
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var mouse = OnScreen(Raylib.GetMousePosition(), screen);
         var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (pressed && !_mouseDown) input.QueuePointer(new PointerEvent(PointerEventKind.Press, 0, mouse));
-        else if (pressed && mouse != _mouseAt) input.QueuePointer(new PointerEvent(PointerEventKind.Move, 0, mouse));
-        else if (!pressed && _mouseDown) input.QueuePointer(new PointerEvent(PointerEventKind.Release, 0, mouse));
+        var (presses, releases) = MouseButtonEvents.Take();
+        var events = MouseTransitions.Between(_mouseDown, pressed, presses, releases);
+        foreach (var kind in events) input.QueuePointer(new PointerEvent(kind, 0, mouse));
+        if (events.IsEmpty && pressed && mouse != _mouseAt) input.QueuePointer(new PointerEvent(PointerEventKind.Move, 0, mouse));
         _mouseDown = pressed;
         _mouseAt = mouse;
 
@@ -49,13 +51,24 @@ public sealed class InputMapper
         for (var t = 1; t < MaxTouches; t++)
         {
             var down = t < touches;
-            var at = down ? Raylib.GetTouchPosition(t) : _touchAt[t];
+            var at = down ? OnScreen(Raylib.GetTouchPosition(t), screen) : _touchAt[t];
             if (down && !_touchDown[t]) input.QueuePointer(new PointerEvent(PointerEventKind.Press, t, at));
             else if (down && at != _touchAt[t]) input.QueuePointer(new PointerEvent(PointerEventKind.Move, t, at));
             else if (!down && _touchDown[t]) input.QueuePointer(new PointerEvent(PointerEventKind.Release, t, at));
             _touchDown[t] = down;
             _touchAt[t] = at;
         }
+    }
+
+    /// <summary>
+    /// A platform position kept on the screen: a pointer reported at an absurd place (3.4e38, or not a
+    /// number) would carry a stick's knob to infinity and every position of the run after it.
+    /// </summary>
+    public static Vector2 OnScreen(Vector2 at, Vector2 screen)
+    {
+        var x = float.IsNaN(at.X) ? 0f : Math.Clamp(at.X, 0f, Math.Max(0f, screen.X));
+        var y = float.IsNaN(at.Y) ? 0f : Math.Clamp(at.Y, 0f, Math.Max(0f, screen.Y));
+        return new Vector2(x, y);
     }
 
     private static (KeyboardKey, Key)[] BuildKeys()
