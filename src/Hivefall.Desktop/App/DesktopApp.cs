@@ -27,8 +27,15 @@ public sealed class DesktopApp
         // Everything that can be wrong with the files is checked before a window opens.
         var root = Path.Combine(AppContext.BaseDirectory, "assets");
         if (!Directory.Exists(root)) throw new StartupException($"Asset folder {root} is missing.");
+        AssetCheck.CheckFonts(root);
         var codepoints = GameCharset.Collect(root);
+        AssetCheck.CheckCharset(root);
         using var fontFiles = FontFiles.Open(root);
+        AssetCheck.CheckGlyphs(fontFiles, codepoints, root);
+        AssetCheck.CheckData(root);
+        AssetCheck.CheckPictures(root);
+        if (_options.Screenshot != null && !ScreenshotWriter.CanWrite(_options.Screenshot, out var shotError))
+            throw new StartupException($"Screenshot {_options.Screenshot} cannot be saved: {OneLine(shotError)}");
 
         var settings = new FileSettingsStore(_options.SettingsFile ?? SettingsPaths.Default(), static () => DateTime.Now, FileKind.NotRegularFile);
         if (settings.Warning != null) _err.WriteLine("hivefall: " + OneLine(settings.Warning));
@@ -42,6 +49,7 @@ public sealed class DesktopApp
         }
         using (lease)
         {
+            LargeAllocations.ReturnToSystem();
             RaylibLog.Watch(_err);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(_options.Width, _options.Height, "Hivefall");

@@ -18,8 +18,7 @@ public static class GameCharset
         for (var c = 32; c < 127; c++) set.Add(c);
 
         var charset = Path.Combine(assetRoot, CharsetFile);
-        if (!File.Exists(charset)) throw new StartupException($"Character list {charset} is missing.");
-        AddText(set, File.ReadAllText(charset));
+        AddText(set, ReadCharset(charset));
 
         var data = Path.Combine(assetRoot, DataFolder);
         if (Directory.Exists(data))
@@ -29,6 +28,43 @@ public static class GameCharset
             foreach (var file in files) AddJsonStrings(set, file);
         }
         return set;
+    }
+
+    /// <summary>
+    /// The character list's text; a missing, unreadable, damaged or incomplete list stops start-up naming
+    /// it, since every character it lacks would be drawn as "?".
+    /// </summary>
+    public static string ReadCharset(string file)
+    {
+        if (!File.Exists(file)) throw new StartupException($"Character list {file} is missing.");
+        string text;
+        try
+        {
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"Character list {file} could not be read: {e.Message}");
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new StartupException($"Character list {file} is damaged: it is not UTF-8 text.");
+        }
+        var listed = new SortedSet<int>();
+        AddText(listed, text);
+        if (listed.Count == 0 || listed.Max <= 126) throw new StartupException($"Character list {file} is empty.");
+        return text;
+    }
+
+    /// <summary>The characters beyond ASCII of the game's code texts that the list lacks (a cut-short list loses some).</summary>
+    public static SortedSet<int> MissingCodeCharacters(string charsetText)
+    {
+        var listed = new SortedSet<int>();
+        AddText(listed, charsetText);
+        var missing = new SortedSet<int>();
+        foreach (var literal in GameCodeTexts.Literals()) AddText(missing, literal);
+        missing.RemoveWhere(cp => cp <= 126 || listed.Contains(cp));
+        return missing;
     }
 
     /// <summary>Adds every codepoint of the text except control characters.</summary>
@@ -58,7 +94,7 @@ public static class GameCharset
         {
             throw new StartupException($"Data file {file} is not valid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}.");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StartupException($"Data file {file} could not be read: {e.Message}");
         }

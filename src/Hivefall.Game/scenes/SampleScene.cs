@@ -9,6 +9,7 @@ namespace Hivefall.Game;
 /// <summary>The play scene: managers, the field, the player, the camera, the sounds and the interface, wired together.</summary>
 public static class SampleScene
 {
+    public const string PlotFile = "plot_game";
     public const float CameraFieldOfView = 60f;
     public const float EnamyMoveSpeedBase = 0.75f;
     public const int CaveMax = 2;
@@ -150,6 +151,6 @@ public static class SampleScene
 
         npc.npctalkBackground = hud.NpcTalkBackground;
         npc.textPro = hud.NpcText;
-        npc.jsonFileName = "plot_game";
+        npc.jsonFileName = PlotFile;
     }
 }

@@ -50,9 +50,14 @@ public class NpcPlotManager : Component
     }
 
     /// <summary>A broken plot file stops the scene with one line naming the file, not deep inside a dialogue.</summary>
-    private void CheckPlot(string path)
+    private void CheckPlot(string path) => CheckShape(obj!.RootElement, path, 0);
+
+    /// <summary>
+    /// Throws <see cref="AssetException"/> naming the file when a plot is not of the shape the routines read,
+    /// or holds fewer than <paramref name="linesNeeded"/> lines (the indices its scene's callers use).
+    /// </summary>
+    public static void CheckShape(JsonElement root, string path, int linesNeeded)
     {
-        var root = obj!.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("Plot", out var plot)
             || plot.ValueKind != JsonValueKind.Array || plot.GetArrayLength() < 2)
         {
@@ -74,6 +79,8 @@ public class NpcPlotManager : Component
                 throw new AssetException($"Plot file {path}.json: line {i} needs \"name\" and \"content\" texts, a \"keeptime\" number and an integer \"id\".");
             }
         }
+        if (lines.GetArrayLength() < linesNeeded)
+            throw new AssetException($"Plot file {path}.json has {lines.GetArrayLength()} lines; its scene speaks lines up to index {linesNeeded - 1}.");
     }
 
     public override void OnDestroy()

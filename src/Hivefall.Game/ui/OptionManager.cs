@@ -147,9 +147,14 @@ public class OptionManager : Component
     }
 
     /// <summary>A table of the wrong shape stops the scene with one line naming the file.</summary>
-    private void CheckTable()
+    private void CheckTable() => CheckShape(languageJson!.RootElement);
+
+    /// <summary>
+    /// Throws <see cref="AssetException"/> naming the file unless the table is an object of entries, each an
+    /// object holding a text for every language that can be picked.
+    /// </summary>
+    public static void CheckShape(JsonElement root)
     {
-        var root = languageJson!.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new AssetException($"Language table {LanguagePath}.json must be one object of keys.");
         foreach (var entry in root.EnumerateObject())
@@ -160,6 +165,11 @@ public class OptionManager : Component
             {
                 if (text.Value.ValueKind != JsonValueKind.String)
                     throw new AssetException($"Language table {LanguagePath}.json: \"{entry.Name}\".\"{text.Name}\" must be a text.");
+            }
+            foreach (var language in new[] { ChineseName, EnglishName })
+            {
+                if (!entry.Value.TryGetProperty(language, out _))
+                    throw new AssetException($"Language table {LanguagePath}.json: \"{entry.Name}\" has no \"{language}\" text.");
             }
         }
     }
