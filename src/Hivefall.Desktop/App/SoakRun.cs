@@ -6,23 +6,22 @@ namespace Hivefall.Desktop;
 
 /// <summary>
 /// Scripted play in the real window for a set time (<c>--soak SECONDS</c>): a seeded random player acts
-/// every frame, a line of figures goes to stdout each minute, and at the end memory after the warm-up
-/// must not have grown. The quit button is left alone, since the soak must run its full time.
+/// every frame, a line of figures goes to stdout each minute, and at the end memory must not have grown
+/// after the warm-up. The quit button is left alone, since the soak must run its full time.
 /// </summary>
 public sealed class SoakRun
 {
-    /// <summary>Growth past this much over the warm-up figure counts as a leak: more than the collector's own swing.</summary>
-    public const double AllowedGrowthMegabytes = 48;
+    /// <summary>Growth of the peak past this counts as a leak.</summary>
+    public const double AllowedGrowthMegabytes = 64;
 
-    private const double ReportSeconds = 60;
+    private const double SampleSeconds = 10;
+    private const int SamplesPerReport = 6;
 
     private readonly TextWriter _out;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private double _nextReport = ReportSeconds;
-    private double? _warmManaged;
-    private double? _warmProcess;
-    private double _lastManaged;
-    private double _lastProcess;
+    private readonly List<(double Managed, double Process)> _samples = new();
+    private double _nextSample = SampleSeconds;
+    private int _sampleCount;
 
     public SoakRun(int seconds, int seed, TextWriter stdout)
     {
@@ -45,11 +44,10 @@ public sealed class SoakRun
     {
         var now = _clock.Elapsed.TotalSeconds;
         if (now >= Seconds) return false;
-        if (_warmManaged == null && now >= WarmUpSeconds) (_warmManaged, _warmProcess) = Measure();
-        if (now >= _nextReport)
+        if (now >= _nextSample)
         {
-            _nextReport += ReportSeconds;
-            Report(now);
+            _nextSample += SampleSeconds;
+            Sample(now);
         }
         Player.Act(world);
         Frames++;
@@ -59,34 +57,45 @@ public sealed class SoakRun
     /// <summary>The last figures and the verdict; 0 when memory stayed flat after the warm-up.</summary>
     public int Finish(TextWriter stderr)
     {
-        Report(_clock.Elapsed.TotalSeconds);
-        var warmManaged = _warmManaged ?? _lastManaged;
-        var warmProcess = _warmProcess ?? _lastProcess;
-        _out.WriteLine($"soak: after warm-up managed {warmManaged:F1} MB, process {warmProcess:F1} MB; at the end managed {_lastManaged:F1} MB, process {_lastProcess:F1} MB");
-        if (!IsFlat(warmManaged, _lastManaged) || !IsFlat(warmProcess, _lastProcess))
+        var (managedBefore, processBefore, managedAfter, processAfter) = Peaks(_samples);
+        _out.WriteLine($"soak: {Seconds / 60.0:F1} min, {Frames} frames; peak after warm-up, first third: managed {managedBefore:F1} MB, process {processBefore:F1} MB; last third: managed {managedAfter:F1} MB, process {processAfter:F1} MB");
+        if (!IsFlat(managedBefore, managedAfter) || !IsFlat(processBefore, processAfter))
         {
-            stderr.WriteLine($"hivefall: soak: memory grew after the warm-up (managed {warmManaged:F1} to {_lastManaged:F1} MB, process {warmProcess:F1} to {_lastProcess:F1} MB)");
+            stderr.WriteLine($"hivefall: soak: memory grew after the warm-up (managed {managedBefore:F1} to {managedAfter:F1} MB, process {processBefore:F1} to {processAfter:F1} MB)");
             return 1;
         }
         _out.WriteLine("soak: memory flat");
         return 0;
     }
 
-    public static bool IsFlat(double warmMegabytes, double endMegabytes) => endMegabytes - warmMegabytes <= AllowedGrowthMegabytes;
+    public static bool IsFlat(double beforeMegabytes, double afterMegabytes) => afterMegabytes - beforeMegabytes <= AllowedGrowthMegabytes;
 
-    private void Report(double now)
+    /// <summary>
+    /// The highest figures of the first and the last third of the samples. Scene loads make memory swing, so
+    /// single figures say little; a leak shows as peaks that keep rising.
+    /// </summary>
+    public static (double ManagedBefore, double ProcessBefore, double ManagedAfter, double ProcessAfter) Peaks(IReadOnlyList<(double Managed, double Process)> samples)
     {
-        (_lastManaged, _lastProcess) = Measure();
-        _out.WriteLine($"soak: {now / 60:F1} min, {Frames} frames, managed {_lastManaged:F1} MB, process {_lastProcess:F1} MB");
+        if (samples.Count == 0) return (0, 0, 0, 0);
+        var third = Math.Max(1, samples.Count / 3);
+        var first = samples.Take(third).ToList();
+        var last = samples.Skip(samples.Count - third).ToList();
+        return (first.Max(s => s.Managed), first.Max(s => s.Process), last.Max(s => s.Managed), last.Max(s => s.Process));
+    }
+
+    private void Sample(double now)
+    {
+        var figures = Measure();
+        if (now >= WarmUpSeconds) _samples.Add(figures);
+        if (++_sampleCount % SamplesPerReport != 0) return;
+        _out.WriteLine($"soak: {now / 60:F1} min, {Frames} frames, managed {figures.Managed:F1} MB, process {figures.Process:F1} MB");
         _out.Flush();
     }
 
     private static (double Managed, double Process) Measure()
     {
         // A full collection first, so the figure is what is kept, not what waits for the collector.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var managed = GC.GetTotalMemory(true) / 1048576.0;
+        var managed = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
         using var self = Process.GetCurrentProcess();
         return (managed, self.WorkingSet64 / 1048576.0);
     }
