@@ -13,6 +13,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.png", "--screenshot")]
     [InlineData("--autoplay", "--autoplay")]
     [InlineData("--autoplay lazy", "--autoplay")]
+    [InlineData("--soak 0", "--soak")]
+    [InlineData("--soak forever", "--soak")]
     public void A_bad_command_line_exits_2_with_one_line(string args, string named)
     {
         // No display: a bad command line is refused before any window opens.
