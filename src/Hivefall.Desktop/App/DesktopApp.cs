@@ -58,6 +58,7 @@ public sealed class DesktopApp
                 _err.WriteLine("hivefall: could not open a window (is a display available?)");
                 return RaylibLog.WindowFailedExitCode;
             }
+            RaylibLog.WindowOpened();
             return RunWindow(settings, sceneIndex, root, codepoints, fontFiles);
         }
     }

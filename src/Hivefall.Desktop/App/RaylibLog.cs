@@ -23,6 +23,7 @@ public static unsafe class RaylibLog
 
     private static TextWriter? _err;
     private static string _lastGlfwError = "";
+    private static bool _windowOpen;
 
     /// <summary>Starts listening; platform failures are written to <paramref name="err"/> before the exit.</summary>
     public static void Watch(TextWriter err)
@@ -32,6 +33,9 @@ public static unsafe class RaylibLog
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLog);
     }
+
+    /// <summary>From here on a fatal report is told as a failure of the running window, not of its start.</summary>
+    public static void WindowOpened() => _windowOpen = true;
 
     /// <summary>Whether a report means raylib has no usable window or GL; the reason names the cause.</summary>
     public static bool IsFatal(int level, string message, string lastGlfwError, out string reason)
@@ -50,9 +54,14 @@ public static unsafe class RaylibLog
         var message = Format(format, args);
         const string glfwError = "GLFW: Error: ";
         if (message.StartsWith(glfwError, StringComparison.Ordinal)) _lastGlfwError = message[glfwError.Length..];
-        if (!IsFatal(level, message, _lastGlfwError, out var reason)) return;
+        if (!IsFatal(level, message, _lastGlfwError, out var reason))
+        {
+            // Raylib's own errors went to stdout before the log was read here; they still do.
+            if (level >= (int)TraceLogLevel.Error) Console.Out.WriteLine("ERROR: " + message);
+            return;
+        }
         var err = _err ?? Console.Error;
-        err.WriteLine("hivefall: could not open a window: " + DesktopApp.OneLine(reason));
+        err.WriteLine((_windowOpen ? "hivefall: the window failed: " : "hivefall: could not open a window: ") + DesktopApp.OneLine(reason));
         err.Flush();
         Environment.Exit(WindowFailedExitCode);
     }
