@@ -84,7 +84,9 @@ public sealed class DesktopApp
             audio = new RaylibAudioSink(Raylib.IsAudioDeviceReady());
 
             textures = new TextureStore(root);
-            textures.Preload("sprites", "SkillIcons", "caveClans");
+            textures.Preload(AssetCheck.PictureFolders);
+            // Every picture was checked before the window opened; one that still fails did so on its way to the GPU.
+            if (textures.Failures > 0) _err.WriteLine($"hivefall: {textures.Failures} pictures could not be loaded as textures and are not drawn.");
             fonts = new TextFonts(fontFiles, codepoints, new List<int>());
             renderer = new WorldRenderer(textures, fonts);
 
