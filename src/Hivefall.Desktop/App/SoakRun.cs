@@ -1,19 +1,22 @@
 using System.Diagnostics;
 using Hivefall.Engine.Hosting;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Ui;
 
 namespace Hivefall.Desktop;
 
 /// <summary>
 /// Scripted play in the real window for a set time (<c>--soak SECONDS</c>): a seeded random player acts
 /// every frame, a line of figures goes to stdout each minute, and at the end memory must not have grown
-/// after the warm-up. The quit button is left alone, since the soak must run its full time.
+/// after the warm-up. The quit button is kept inert, since the soak must run its full time: random
+/// pointers press it as well as random clicks.
 /// </summary>
 public sealed class SoakRun
 {
     /// <summary>Growth of the peak past this counts as a leak.</summary>
     public const double AllowedGrowthMegabytes = 64;
 
+    private const string QuitButton = "ExitButton";
     private const double SampleSeconds = 10;
     private const int SamplesPerReport = 6;
 
@@ -27,7 +30,7 @@ public sealed class SoakRun
     {
         Seconds = seconds;
         _out = stdout;
-        Player = new RandomPlayer(seed, static obj => obj.Name != "ExitButton");
+        Player = new RandomPlayer(seed, static obj => obj.Name != QuitButton);
     }
 
     public int Seconds { get; }
@@ -49,6 +52,7 @@ public sealed class SoakRun
             _nextSample += SampleSeconds;
             Sample(now);
         }
+        if (world.Find(QuitButton)?.GetComponent<Button>() is Button quit) quit.Interactable = false;
         Player.Act(world);
         Frames++;
         return true;
