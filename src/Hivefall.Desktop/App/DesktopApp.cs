@@ -153,6 +153,11 @@ public sealed class DesktopApp
             }
             Raylib.EndDrawing();
         }
+        if (soak != null)
+        {
+            _err.WriteLine($"hivefall: soak: ended after {soak.Frames} frames, before its time was up (the window closed or the game quit)");
+            return 1;
+        }
         return 0;
     }
 
