@@ -1,0 +1,98 @@
+using System.Numerics;
+using Hivefall.Engine.Assets;
+using Hivefall.Engine.Hosting;
+using Hivefall.Engine.Scene;
+using Hivefall.Game;
+
+namespace Hivefall.Bench;
+
+/// <summary>
+/// A play scene on a headless host with the shipped data, the pilot, and the load scaled by a factor: the
+/// monsters kept at the cap (120) times the factor, the border ring and the fire multiplied by it.
+/// </summary>
+internal sealed class PlayRig : IDisposable
+{
+    public const int MonsterCap = 120;
+    public const float Frame = 1f / 60f;
+
+    // Kinds that need no cave: queens (003) found caves and guardians (006) circle the cave they came from.
+    private static readonly int[] FillerKinds = { 1, 2, 4, 5 };
+
+    private readonly int _factor;
+    private int _fillerIndex;
+
+    public PlayRig(int seed, int factor)
+    {
+        _factor = factor;
+        Host = new HeadlessHost(seed) { Assets = new AssetLoader(AssetRoot) };
+        GameScenes.Register(World);
+        World.Scenes.LoadNow(GameScenes.PlayIndex);
+        World.CreateObject("Pilot").AddComponent<Pilot>().ExtraShotsPerShot = factor - 1;
+        Host.Step(Frame);
+        AddBorderFlowers((factor - 1) * BorderFlowerCount());
+        TopUp();
+    }
+
+    public static string AssetRoot => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public int MonsterTarget => MonsterCap * _factor;
+
+    /// <summary>One frame: monsters topped up to the target, then the world steps.</summary>
+    public void Step()
+    {
+        TopUp();
+        Host.Step(Frame);
+    }
+
+    private void TopUp()
+    {
+        var gs = GlobalSettings.instance!;
+        var pool = ObjectPool.instance!;
+        var rand = World.Rand;
+        // The cap rule lets caves add a few more; the filler never adds beyond the target.
+        while (gs.aliveMonsters.Count < MonsterTarget)
+        {
+            var id = FillerKinds[_fillerIndex++ % FillerKinds.Length];
+            var monster = MonsterFactory.GetMonster(id);
+            var at = new Vector3(rand.Range(-35f, 35f), rand.Range(-35f, 35f), 0f);
+            pool.NewEnamy(at, id - 1, monster);
+        }
+    }
+
+    private static int BorderFlowerCount()
+    {
+        var n = 0;
+        for (var i = -50; i < 49; i += 2)
+        {
+            for (var j = -50; j < 49; j += 2)
+            {
+                if (j < -39 || j > 39 || i < -39 || i > 39) n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>More border flowers spread over the same band, for the scaled runs.</summary>
+    private void AddBorderFlowers(int count)
+    {
+        var gs = GlobalSettings.instance!;
+        var group = ObjectPool.instance!.transGroups[0];
+        var rand = World.Rand;
+        for (var k = 0; k < count; k++)
+        {
+            var side = rand.Range(0, 4);
+            var along = rand.Range(-50f, 49f);
+            var across = rand.Range(40f, 50f) * (rand.Value > 0.5f ? 1f : -1f);
+            var at = side < 2 ? new Vector3(along, across, 0f) : new Vector3(across, along, 0f);
+            World.Instantiate(gs.specialFlowers[0], at, 0f, group);
+        }
+    }
+
+    public void Dispose()
+    {
+        var roots = new List<GameObject>(World.Roots);
+        foreach (var root in roots) World.DestroyImmediate(root);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+
+namespace Hivefall.Bench;
+
+/// <summary>Frame cost of the simulation at the cap and at scaled counts, bytes per frame and collections.</summary>
+internal static class SimulationBench
+{
+    public static void Run(BenchConfig config, BenchTable table, TextWriter log)
+    {
+        var p50 = new List<double>();
+        var p99 = new List<double>();
+        var max = new List<double>();
+        var bytes = new List<double>();
+        var gen0 = new List<double>();
+        var gen1 = new List<double>();
+        var gen2 = new List<double>();
+        var ratios = new Dictionary<int, (List<double> P50, List<double> P99)> { [4] = (new(), new()), [10] = (new(), new()) };
+        for (var r = 0; r < config.Repeats; r++)
+        {
+            var cap = Measure(1, config.CapSeconds, config.WarmSeconds);
+            log.WriteLine($"  cap run {r + 1}: p50 {cap.P50:F3} ms, p99 {cap.P99:F3} ms, {cap.BytesPerFrame:F0} B/frame, gen2 {cap.Gen2}");
+            p50.Add(cap.P50);
+            p99.Add(cap.P99);
+            max.Add(cap.Max);
+            bytes.Add(cap.BytesPerFrame);
+            gen0.Add(cap.Gen0);
+            gen1.Add(cap.Gen1);
+            gen2.Add(cap.Gen2);
+            // The ratio compares runs of the same length, so warm-up and growth weigh the same.
+            var baseRun = config.ScaledSeconds == config.CapSeconds ? cap : Measure(1, config.ScaledSeconds, config.WarmSeconds);
+            foreach (var factor in ratios.Keys)
+            {
+                var scaled = Measure(factor, config.ScaledSeconds, config.WarmSeconds);
+                log.WriteLine($"  {factor}x run {r + 1}: p50 {scaled.P50:F3} ms, p99 {scaled.P99:F3} ms");
+                ratios[factor].P50.Add(scaled.P50 / baseRun.P50);
+                ratios[factor].P99.Add(scaled.P99 / baseRun.P99);
+            }
+        }
+        table.Add($"simulation p50 at the cap ({config.CapSeconds:F0} s)", p50, "ms");
+        table.Add("simulation p99 at the cap", p99, "ms", Target.Below(1.0));
+        table.Add("simulation max at the cap", max, "ms");
+        foreach (var (factor, (rp50, rp99)) in ratios)
+        {
+            table.Add($"cost p50 at {factor}x counts", rp50, "x", Target.Below(factor));
+            table.Add($"cost p99 at {factor}x counts", rp99, "x", Target.Below(factor));
+        }
+        table.Add("bytes allocated per frame", bytes, "B", Target.Below(0));
+        table.Add("gen-0 collections per run", gen0, "");
+        table.Add("gen-1 collections per run", gen1, "");
+        table.Add("gen-2 collections per run", gen2, "", Target.Below(0));
+    }
+
+    private static RunFigures Measure(int factor, float seconds, float warmSeconds)
+    {
+        using var rig = new PlayRig(BenchConfig.Seed, factor);
+        var warm = (int)(warmSeconds / PlayRig.Frame);
+        for (var i = 0; i < warm; i++) rig.Step();
+        var frames = Math.Max(1, (int)(seconds / PlayRig.Frame));
+        var times = new double[frames];
+        var g0 = GC.CollectionCount(0);
+        var g1 = GC.CollectionCount(1);
+        var g2 = GC.CollectionCount(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            rig.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var run = new RunFigures(times, allocated / (double)frames,
+            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
+        return run;
+    }
+
+    private sealed class RunFigures
+    {
+        public RunFigures(double[] times, double bytesPerFrame, int gen0, int gen1, int gen2)
+        {
+            Array.Sort(times);
+            P50 = Stats.Percentile(times, 0.5);
+            P99 = Stats.Percentile(times, 0.99);
+            Max = times[^1];
+            BytesPerFrame = bytesPerFrame;
+            Gen0 = gen0;
+            Gen1 = gen1;
+            Gen2 = gen2;
+        }
+
+        public double P50 { get; }
+        public double P99 { get; }
+        public double Max { get; }
+        public double BytesPerFrame { get; }
+        public int Gen0 { get; }
+        public int Gen1 { get; }
+        public int Gen2 { get; }
+    }
+}
