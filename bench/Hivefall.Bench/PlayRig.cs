@@ -25,6 +25,8 @@ internal sealed class PlayRig : IDisposable
     {
         _factor = factor;
         Host = new HeadlessHost(seed) { Assets = new AssetLoader(AssetRoot) };
+        // As a fresh install stores it on the title: the glow is on.
+        Host.Settings.SetFloat("bloom", OptionManager.DefaultBloom);
         GameScenes.Register(World);
         World.Scenes.LoadNow(GameScenes.PlayIndex);
         World.CreateObject("Pilot").AddComponent<Pilot>().ExtraShotsPerShot = factor - 1;

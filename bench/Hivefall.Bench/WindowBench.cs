@@ -65,8 +65,7 @@ internal static class WindowBench
                 var ratio = new List<double>();
                 for (var r = 0; r < config.Repeats; r++)
                 {
-                    var (fps, quads, size) = GameFps(renderer, config.WindowFrames, w, h);
-                    var raw = ProbeFps(textures, config.WindowFrames, quads, size, w, h);
+                    var (fps, raw, quads, size) = Interleaved(renderer, textures, config.WindowFrames, w, h);
                     log.WriteLine($"  {w}x{h} run {r + 1}: game {fps:F1} fps, probe {raw:F1} fps, {quads} quads of {size:F0} px");
                     game.Add(fps);
                     probe.Add(raw);
@@ -93,23 +92,42 @@ internal static class WindowBench
         Raylib.EndDrawing();
     }
 
-    /// <summary>Frames per second of the whole game frame (step and draw) after half a minute of play.</summary>
-    private static (double Fps, int Quads, float Size) GameFps(WorldRenderer renderer, int frames, int w, int h)
+    /// <summary>
+    /// Frames per second of the whole game frame (step and draw) after half a minute of play, and of the probe
+    /// at the same load, in alternating blocks so that other work on the machine weighs on both alike.
+    /// </summary>
+    private static (double Game, double Probe, int Quads, float Size) Interleaved(WorldRenderer renderer, TextureStore textures, int frames, int w, int h)
     {
         using var rig = new PlayRig(BenchConfig.Seed, 1);
         rig.Host.ScreenSize = new Vector2(w, h);
         for (var i = 0; i < (int)(MidRunSeconds / PlayRig.Frame); i++) rig.Step();
         // A few frames first so textures and text layouts are made before the clock runs.
         for (var i = 0; i < 10; i++) DrawGame(rig, renderer, w, h);
+        var quads = renderer.LastDrawnItems;
+        var size = SpritePixels(rig, h);
+        var probe = new Probe(textures, quads, size, w, h);
+        const int Block = 30;
+        double gameSeconds = 0, probeSeconds = 0;
         long items = 0;
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
+        var done = 0;
+        while (done < frames)
         {
-            DrawGame(rig, renderer, w, h);
-            items += renderer.LastDrawnItems;
+            var n = Math.Min(Block, frames - done);
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < n; i++)
+            {
+                DrawGame(rig, renderer, w, h);
+                items += renderer.LastDrawnItems;
+            }
+            gameSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < n; i++) probe.Draw(done + i);
+            probeSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            done += n;
+            // The probe follows the game's load as the run goes on.
+            probe.Resize((int)(items / done));
         }
-        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return (frames / seconds, (int)(items / frames), SpritePixels(rig, h));
+        return (frames / gameSeconds, frames / probeSeconds, (int)(items / frames), size);
     }
 
     private static void DrawGame(PlayRig rig, WorldRenderer renderer, int w, int h)
@@ -140,27 +158,42 @@ internal static class WindowBench
         return (float)(world * h / (2 * half));
     }
 
-    private static double ProbeFps(TextureStore textures, int frames, int quads, float size, int w, int h)
+    /// <summary>A plain raylib program's frame: clear, then one rotated textured quad per item, nothing else.</summary>
+    private sealed class Probe
     {
-        textures.TryGet(new Sprite("sprites/monster001"), out var tex);
-        var rand = new Random(BenchConfig.Seed);
-        var places = new Vector3[quads];
-        for (var i = 0; i < quads; i++) places[i] = new Vector3(rand.Next(w), rand.Next(h), rand.Next(360));
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
-        var start = Stopwatch.GetTimestamp();
-        for (var f = 0; f < frames; f++)
+        private readonly Texture2D _texture;
+        private readonly float _size;
+        private readonly int _width;
+        private readonly int _height;
+        private Vector3[] _places = Array.Empty<Vector3>();
+
+        public Probe(TextureStore textures, int quads, float size, int width, int height)
         {
+            textures.TryGet(new Sprite("sprites/monster001"), out _texture);
+            _size = size;
+            _width = width;
+            _height = height;
+            Resize(quads);
+        }
+
+        public void Resize(int quads)
+        {
+            if (quads == _places.Length) return;
+            var rand = new Random(BenchConfig.Seed);
+            _places = new Vector3[quads];
+            for (var i = 0; i < quads; i++) _places[i] = new Vector3(rand.Next(_width), rand.Next(_height), rand.Next(360));
+        }
+
+        public void Draw(int frame)
+        {
+            var src = new Rectangle(0, 0, _texture.Width, _texture.Height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(20, 25, 30, 255));
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            for (var i = 0; i < quads; i++)
-            {
-                var p = places[i];
-                Raylib.DrawTexturePro(tex, src, new Rectangle(p.X, p.Y, size, size), new Vector2(size * 0.5f, size * 0.5f), p.Z + f, Raylib_cs.Color.White);
-            }
+            foreach (var p in _places)
+                Raylib.DrawTexturePro(_texture, src, new Rectangle(p.X, p.Y, _size, _size), new Vector2(_size * 0.5f, _size * 0.5f), p.Z + frame, Raylib_cs.Color.White);
             Raylib.EndBlendMode();
             Raylib.EndDrawing();
         }
-        return frames / Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 }

@@ -46,6 +46,12 @@ public sealed class BloomPass : IDisposable
         }
         """;
 
+    /// <summary>
+    /// How far the blur spreads, in target pixels: the taps of the four passes (1.38 + 3.23 at step 1, twice
+    /// that at step 2) reach about 14 pixels, rounded up.
+    /// </summary>
+    public const int Reach = 16;
+
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
@@ -70,6 +76,9 @@ public sealed class BloomPass : IDisposable
     /// <summary>The half-resolution target the glowing parts are drawn into.</summary>
     public RenderTexture2D Bright => _bright;
 
+    public int Width => _width;
+    public int Height => _height;
+
     public void Resize(int screenWidth, int screenHeight)
     {
         var w = Math.Max(1, screenWidth / 2);
@@ -87,39 +96,44 @@ public sealed class BloomPass : IDisposable
         Raylib.SetTextureWrap(_spare.Texture, TextureWrap.Clamp);
     }
 
-    /// <summary>Blurs the bright target in place (two horizontal and two vertical passes).</summary>
-    public void Blur()
+    /// <summary>
+    /// Blurs a region of the bright target in place (two horizontal and two vertical passes). Outside it the
+    /// target is cleared, so the region must hold the glow and <see cref="Reach"/> pixels around it.
+    /// </summary>
+    public void Blur(Rectangle region)
     {
         if (!Available) return;
-        Pass(_bright, _spare, new Vector2(1f / _width, 0f));
-        Pass(_spare, _bright, new Vector2(0f, 1f / _height));
-        Pass(_bright, _spare, new Vector2(2f / _width, 0f));
-        Pass(_spare, _bright, new Vector2(0f, 2f / _height));
+        Pass(_bright, _spare, region, new Vector2(1f / _width, 0f));
+        Pass(_spare, _bright, region, new Vector2(0f, 1f / _height));
+        Pass(_bright, _spare, region, new Vector2(2f / _width, 0f));
+        Pass(_spare, _bright, region, new Vector2(0f, 2f / _height));
     }
 
-    /// <summary>Adds the blurred glow over the screen, scaled by the weight in [0, 1].</summary>
-    public void Composite(int screenWidth, int screenHeight, float weight)
+    /// <summary>Adds a region of the blurred glow over the same part of the screen, scaled by the weight in [0, 1].</summary>
+    public void Composite(Rectangle region, int screenWidth, int screenHeight, float weight)
     {
         if (!Available || weight <= 0f) return;
         var w = (byte)(Math.Clamp(weight, 0f, 1f) * 255f + 0.5f);
+        var sx = screenWidth / (float)_width;
+        var sy = screenHeight / (float)_height;
         Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        var tex = _bright.Texture;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, new Raylib_cs.Color(w, w, w, w));
+        Raylib.DrawTexturePro(_bright.Texture, Flipped(region),
+            new Rectangle(region.X * sx, region.Y * sy, region.Width * sx, region.Height * sy), Vector2.Zero, 0f, new Raylib_cs.Color(w, w, w, w));
         Raylib.EndBlendMode();
     }
 
-    private void Pass(RenderTexture2D from, RenderTexture2D to, Vector2 direction)
+    /// <summary>The source rectangle of a top-down region of a render texture, which is stored bottom-up.</summary>
+    private Rectangle Flipped(Rectangle region) => new(region.X, _height - region.Y - region.Height, region.Width, -region.Height);
+
+    private void Pass(RenderTexture2D from, RenderTexture2D to, Rectangle region, Vector2 direction)
     {
         Raylib.BeginTextureMode(to);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginShaderMode(_blur);
         Raylib.SetShaderValue(_blur, _directionLoc, direction, ShaderUniformDataType.Vec2);
-        var tex = from.Texture;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(from.Texture, Flipped(region), region, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();

@@ -7,9 +7,10 @@ using Raylib_cs;
 namespace Hivefall.Desktop;
 
 /// <summary>
-/// Draws a world frame: the field into a render texture (ground chunks, then sprites, lines, trails,
-/// particles and world texts in sorting order, culled to the camera), the glow of over-bright colours,
-/// and the widget canvases on top.
+/// Draws a world frame in named passes: collect what is drawn, the field straight onto the screen (ground
+/// tiles, then sprites, lines, trails, particles and world texts in sorting order, culled to the camera), the
+/// glow of over-bright colours (only when something glowing is in view, and only over where it is), and the
+/// widget canvases on top.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -19,16 +20,15 @@ public sealed class WorldRenderer : IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly TextLayoutCache _layouts = new();
     private readonly List<Component> _components = new();
-    private readonly Dictionary<Tilemap, GroundChunks> _ground = new();
-    private readonly List<Tilemap> _staleGround = new();
+    private readonly GroundTiles _ground = new();
     private readonly List<int> _glowing = new();
     private DrawItem[] _items = new DrawItem[1024];
     private int _itemCount;
-    private RenderTexture2D _scene;
-    private int _width;
-    private int _height;
+    private GlowBounds _glowBounds;
     private readonly Texture2D _dot;
     private long _frame;
+    private FollowCamera? _camera;
+    private BloomVolume? _volume;
 
     public WorldRenderer(TextureStore textures, TextFonts fonts)
     {
@@ -44,16 +44,30 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>How many world items the last frame drew (after culling).</summary>
     public int LastDrawnItems { get; private set; }
 
+    /// <summary>Whether the last frame drew the glow pass.</summary>
+    public bool LastDrewGlow { get; private set; }
+
     /// <summary>Draws the world. Call between BeginDrawing and EndDrawing.</summary>
     public void Render(World world, int screenWidth, int screenHeight)
     {
         _frame++;
-        EnsureTargets(screenWidth, screenHeight);
-        FollowCamera? camera = null;
-        BloomVolume? volume = null;
+        var screen = new Vector2(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
+        CollectPass(world);
+        var view = WorldView.For(_camera, screen);
+        var cam = WorldCamera(view, screen);
+        ScenePass(view, cam);
+        LastDrewGlow = GlowPass(view, cam, screen);
+        CanvasPass(screen);
+        if (_frame % 300 == 0) _layouts.Sweep();
+    }
+
+    /// <summary>Finds every drawn component, the camera, the bloom volume and the canvases; sorts the items.</summary>
+    private void CollectPass(World world)
+    {
+        _camera = null;
+        _volume = null;
         _canvas.BeginFrame();
         _itemCount = 0;
-
         _components.Clear();
         world.FindAll(_components);
         for (var i = 0; i < _components.Count; i++)
@@ -81,42 +95,38 @@ public sealed class WorldRenderer : IDisposable
                     Add(w.SortingOrder, i, DrawKind.Text, c);
                     break;
                 case FollowCamera f:
-                    camera ??= f;
+                    _camera ??= f;
                     break;
                 case BloomVolume b:
-                    volume ??= b;
+                    _volume ??= b;
                     break;
                 case Canvas canvas:
                     _canvas.AddCanvas(canvas);
                     break;
             }
         }
+        // Drop references so destroyed objects are not kept alive until the next frame's collect.
+        _components.Clear();
         _items.AsSpan(0, _itemCount).Sort(DrawItemComparer.Comparison);
+    }
 
-        var screen = new Vector2(screenWidth, screenHeight);
-        var view = WorldView.For(camera, screen);
+    private static Camera2D WorldCamera(in WorldView view, Vector2 screen) => new()
+    {
+        Offset = screen * 0.5f,
+        Target = new Vector2(view.Center.X, -view.Center.Y),
+        Rotation = 0f,
+        Zoom = view.PixelsPerUnit,
+    };
 
-        // Ground chunks are rendered outside of any other target.
-        for (var i = 0; i < _itemCount; i++)
-        {
-            if (_items[i].Kind != DrawKind.Tilemap) continue;
-            var map = (Tilemap)_items[i].Component;
-            if (!_ground.TryGetValue(map, out var chunks)) _ground[map] = chunks = new GroundChunks();
-            chunks.LastUsedFrame = _frame;
-            chunks.Refresh(map, _textures);
-        }
-
-        var cam = new Camera2D
-        {
-            Offset = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f),
-            Target = new Vector2(view.Center.X, -view.Center.Y),
-            Rotation = 0f,
-            Zoom = view.PixelsPerUnit,
-        };
-        var background = camera?.Background ?? new Hivefall.Engine.Rendering.Color(0.08f, 0.1f, 0.12f);
-
+    /// <summary>
+    /// The field straight onto the screen: no pass reads the picture back, so it needs no render texture
+    /// (on software GL that copy alone cost about half the frame). Notes what glows on the way.
+    /// </summary>
+    private void ScenePass(in WorldView view, Camera2D cam)
+    {
+        var background = _camera?.Background ?? new Hivefall.Engine.Rendering.Color(0.08f, 0.1f, 0.12f);
         _glowing.Clear();
-        Raylib.BeginTextureMode(_scene);
+        _glowBounds = GlowBounds.Empty;
         Raylib.ClearBackground(Premultiplied.From(background with { A = 1f }));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginMode2D(cam);
@@ -127,39 +137,41 @@ public sealed class WorldRenderer : IDisposable
         }
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
         LastDrawnItems = drawn;
+    }
 
-        var weight = volume?.DrawnWeight ?? 0f;
-        var glow = _bloom.Available && weight > 0f && _glowing.Count > 0;
-        if (glow)
-        {
-            var half = cam;
-            half.Offset *= 0.5f;
-            half.Zoom *= 0.5f;
-            Raylib.BeginTextureMode(_bloom.Bright);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            Raylib.BeginMode2D(half);
-            for (var g = 0; g < _glowing.Count; g++) DrawItemOf(_glowing[g], view, glow: true);
-            Raylib.EndMode2D();
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            _bloom.Blur();
-        }
-
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+    /// <summary>
+    /// The glow of what is over-bright and in view, blurred and added only over the screen part around it;
+    /// nothing at all when the volume is off or nothing glowing is seen.
+    /// </summary>
+    private bool GlowPass(in WorldView view, Camera2D cam, Vector2 screen)
+    {
+        var weight = _volume?.DrawnWeight ?? 0f;
+        if (!_bloom.Available || weight <= 0f || _glowing.Count == 0) return false;
+        _bloom.Resize((int)screen.X, (int)screen.Y);
+        var region = _glowBounds.ToTarget(view, _bloom.Width, _bloom.Height, BloomPass.Reach);
+        if (region.Width <= 0 || region.Height <= 0) return false;
+        var half = cam;
+        half.Offset *= (float)_bloom.Width / screen.X;
+        half.Zoom *= (float)_bloom.Width / screen.X;
+        Raylib.BeginTextureMode(_bloom.Bright);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var tex = _scene.Texture;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.BeginMode2D(half);
+        for (var g = 0; g < _glowing.Count; g++) DrawItemOf(_glowing[g], view, glow: true);
+        Raylib.EndMode2D();
         Raylib.EndBlendMode();
-        if (glow) _bloom.Composite(screenWidth, screenHeight, weight);
+        Raylib.EndTextureMode();
+        _bloom.Blur(region);
+        _bloom.Composite(region, (int)screen.X, (int)screen.Y, weight);
+        return true;
+    }
 
+    private void CanvasPass(Vector2 screen)
+    {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _canvas.Render(screen);
         Raylib.EndBlendMode();
-
-        if (_frame % 300 == 0) Sweep();
     }
 
     private void Add(int order, int sequence, DrawKind kind, Component c)
@@ -176,7 +188,7 @@ public sealed class WorldRenderer : IDisposable
         {
             case DrawKind.Tilemap:
                 if (glow) return false;
-                if (_ground.TryGetValue((Tilemap)item.Component, out var chunks)) chunks.Draw(view);
+                _ground.Draw((Tilemap)item.Component, view, _textures);
                 return true;
             case DrawKind.Sprite:
                 return DrawSprite((SpriteRenderer)item.Component, i, view, glow);
@@ -209,7 +221,7 @@ public sealed class WorldRenderer : IDisposable
         else
         {
             tint = Premultiplied.From(color);
-            if (Premultiplied.Glows(color)) _glowing.Add(item);
+            if (Premultiplied.Glows(color)) Glowing(item, p.X, p.Y, radius);
         }
         if (tint.A == 0) return true;
         var src = new Rectangle(0, 0, w < 0 ? -tex.Width : tex.Width, h < 0 ? -tex.Height : tex.Height);
@@ -224,12 +236,14 @@ public sealed class WorldRenderer : IDisposable
         var n = l.PositionCount;
         var start = l.StartColor;
         var end = l.EndColor;
-        if (!glow && (Premultiplied.Glows(start) || Premultiplied.Glows(end))) _glowing.Add(item);
+        var glows = !glow && (Premultiplied.Glows(start) || Premultiplied.Glows(end));
+        if (glows) _glowing.Add(item);
         var width = l.Width * (glow ? 1.5f : 1f);
         for (var k = 0; k + 1 < n; k++)
         {
             var a = l.GetWorldPosition(k);
             var b = l.GetWorldPosition(k + 1);
+            if (glows) _glowBounds.AddSegment(a.X, a.Y, b.X, b.Y, width * 1.5f);
             var fa = k / (float)(n - 1);
             var fb = (k + 1) / (float)(n - 1);
             var ca = Hivefall.Engine.Rendering.Color.Lerp(start, end, fa);
@@ -243,7 +257,8 @@ public sealed class WorldRenderer : IDisposable
     private bool DrawTrail(TrailRenderer tr, int item, bool glow)
     {
         var n = tr.PointCount;
-        if (!glow && (Premultiplied.Glows(tr.StartColor) || Premultiplied.Glows(tr.EndColor))) _glowing.Add(item);
+        var glows = !glow && (Premultiplied.Glows(tr.StartColor) || Premultiplied.Glows(tr.EndColor));
+        if (glows) _glowing.Add(item);
         // Newest point last; fractions run from 1 (oldest) to 0 (newest).
         var prev = tr.GetPoint(0).Position;
         var prevF = tr.AgeFraction(0);
@@ -251,6 +266,7 @@ public sealed class WorldRenderer : IDisposable
         {
             var cur = tr.GetPoint(k).Position;
             var curF = tr.AgeFraction(k);
+            if (glows) _glowBounds.AddSegment(prev.X, prev.Y, cur.X, cur.Y, MathF.Max(tr.WidthAt(prevF), tr.WidthAt(curF)));
             var ca = tr.ColorAt(prevF);
             var cb = tr.ColorAt(curF);
             Shapes.Segment(new Vector2(prev.X, -prev.Y), new Vector2(cur.X, -cur.Y), tr.WidthAt(prevF), tr.WidthAt(curF),
@@ -272,10 +288,11 @@ public sealed class WorldRenderer : IDisposable
             var size = e.SizeOf(p);
             if (size <= 0f || !view.Sees(p.Position.X, p.Position.Y, size)) continue;
             var color = p.Color;
-            if (!glow && !any && Premultiplied.Glows(color))
+            if (!glow && Premultiplied.Glows(color))
             {
-                _glowing.Add(item);
+                if (!any) _glowing.Add(item);
                 any = true;
+                _glowBounds.Add(p.Position.X, p.Position.Y, size);
             }
             var tint = glow ? Premultiplied.Glow(color) : Premultiplied.From(color);
             if (tint.A == 0) continue;
@@ -298,41 +315,14 @@ public sealed class WorldRenderer : IDisposable
         return true;
     }
 
-    private void EnsureTargets(int width, int height)
+    private void Glowing(int item, float x, float y, float radius)
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (width != _width || height != _height)
-        {
-            if (_width != 0) Raylib.UnloadRenderTexture(_scene);
-            _scene = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureWrap(_scene.Texture, TextureWrap.Clamp);
-            _width = width;
-            _height = height;
-        }
-        _bloom.Resize(width, height);
-    }
-
-    private void Sweep()
-    {
-        _layouts.Sweep();
-        _staleGround.Clear();
-        foreach (var (map, chunks) in _ground)
-        {
-            if (map.GameObject.IsDestroyed || _frame - chunks.LastUsedFrame > 600) _staleGround.Add(map);
-        }
-        foreach (var map in _staleGround)
-        {
-            _ground[map].Dispose();
-            _ground.Remove(map);
-        }
+        _glowing.Add(item);
+        _glowBounds.Add(x, y, radius);
     }
 
     public void Dispose()
     {
-        foreach (var chunks in _ground.Values) chunks.Dispose();
-        _ground.Clear();
-        if (_width != 0) Raylib.UnloadRenderTexture(_scene);
         _bloom.Dispose();
         Raylib.UnloadTexture(_dot);
     }
