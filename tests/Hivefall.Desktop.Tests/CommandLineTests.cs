@@ -70,4 +70,14 @@ public sealed class CommandLineTests
         Assert.True(ok, error);
         Assert.Equal(policy, o.Autoplay);
     }
+
+    [Theory]
+    [InlineData("", false, false)]
+    [InlineData("--uncapped", true, false)]
+    [InlineData("--show-fps --uncapped", true, true)]
+    public void The_measuring_switches_are_off_unless_given(string args, bool uncapped, bool showFps)
+    {
+        Assert.True(LaunchOptions.TryParse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var o, out var error), error);
+        Assert.Equal((uncapped, showFps), (o.Uncapped, o.ShowFps));
+    }
 }

@@ -74,7 +74,8 @@ public sealed class DesktopApp
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             MouseButtonEvents.Install();
-            Raylib.SetTargetFPS(60);
+            // Uncapped only for measuring: Xvfb has no vsync, so nothing else holds the rate.
+            Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
             // Sprites are flipped and mirrored freely; nothing here is a back face.
             Rlgl.DisableBackfaceCulling();
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -118,18 +119,23 @@ public sealed class DesktopApp
     private int Loop(World world, WorldRenderer renderer, FileSettingsStore settings)
     {
         var input = new InputMapper();
+        var overlay = new FrameOverlay();
+        if (_options.ShowFps) overlay.Toggle();
         var frames = 0;
         var warned = settings.Warning;
         var soak = _options.SoakSeconds is int soakSeconds ? new SoakRun(soakSeconds, _options.Seed ?? 1, _out) : null;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
             input.Poll(world.Input);
             world.ScreenSize = ScreenSize();
             if (soak != null && !soak.Act(world)) return soak.Finish(_err);
             // A counted run steps a fixed 1/60 s so its last frame is the same on any machine.
             var dt = soak != null ? soak.Player.NextFrameSeconds() : _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+            var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.Step(dt);
+            overlay.Record(Raylib.GetFrameTime(), System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
             // A settings write that fails (read-only folder) is told once, not every frame.
             if (settings.Warning != null && !ReferenceEquals(settings.Warning, warned))
             {
@@ -139,6 +145,7 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             renderer.Render(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             frames++;
             if (_options.Frames is int last && frames >= last)
             {

@@ -19,6 +19,8 @@ public sealed class LaunchOptions
           --screenshot FILE with --frames: save the last frame as a PNG file
           --autoplay P      let an autopilot play: idle, kite or hunter
           --soak SECONDS    scripted random play for that long, with memory figures on stdout
+          --uncapped        lift the 60 fps cap (for measuring)
+          --show-fps        start with the F3 frame overlay shown
           --help            show this text
         """;
 
@@ -37,6 +39,8 @@ public sealed class LaunchOptions
     public string? Autoplay { get; private set; }
     /// <summary>Seconds of scripted play for a soak run, or none.</summary>
     public int? SoakSeconds { get; private set; }
+    public bool Uncapped { get; private set; }
+    public bool ShowFps { get; private set; }
 
     /// <summary>Reads the arguments; on a bad one returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -57,6 +61,12 @@ public sealed class LaunchOptions
                     break;
                 case "--consent":
                     options.Consent = true;
+                    break;
+                case "--uncapped":
+                    options.Uncapped = true;
+                    break;
+                case "--show-fps":
+                    options.ShowFps = true;
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out var seedText, out error)) return false;
