@@ -8,8 +8,12 @@ internal sealed record BenchConfig(
     float ScaledSeconds,
     int[] ContactCounts,
     int WindowFrames,
-    bool Window)
+    bool Window,
+    string? Only = null)
 {
+    /// <summary>Whether a part runs: all of them, or only the one asked for with --only.</summary>
+    public bool Runs(string part) => Only == null || Only == part;
+
     public const int Seed = 7;
 
     /// <summary>The full run: ten minutes of game time at the cap.</summary>

@@ -6,13 +6,22 @@ internal static class BenchRunner
     public static BenchTable Run(BenchConfig config, TextWriter log)
     {
         var table = new BenchTable();
-        log.WriteLine("simulation ...");
-        SimulationBench.Run(config, table, log);
-        log.WriteLine("contacts ...");
-        ContactBench.Run(config, table, log);
-        log.WriteLine("scene build ...");
-        SceneBuildBench.Run(config, table);
-        if (config.Window)
+        if (config.Runs("simulation"))
+        {
+            log.WriteLine("simulation ...");
+            SimulationBench.Run(config, table, log);
+        }
+        if (config.Runs("contacts"))
+        {
+            log.WriteLine("contacts ...");
+            ContactBench.Run(config, table, log);
+        }
+        if (config.Runs("build"))
+        {
+            log.WriteLine("scene build ...");
+            SceneBuildBench.Run(config, table);
+        }
+        if (config.Window && config.Runs("window"))
         {
             log.WriteLine("window ...");
             WindowBench.Run(config, table, log);

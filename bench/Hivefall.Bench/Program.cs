@@ -4,20 +4,25 @@ public static class Program
 {
     private const string Usage =
         """
-        Usage: Hivefall.Bench [--quick] [--no-window]
+        Usage: Hivefall.Bench [--quick] [--no-window] [--only PART]
           --quick      short runs (20 s at the cap instead of 10 minutes)
           --no-window  skip the window rows (frames per second, start-up)
+          --only PART  run one part: simulation, contacts, build or window (to profile it)
         The window rows need a display: xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run ...
         """;
 
     public static int Main(string[] args)
     {
         var config = BenchConfig.Full;
-        foreach (var arg in args)
+        for (var i = 0; i < args.Length; i++)
         {
+            var arg = args[i];
             switch (arg)
             {
-                case "--quick": config = BenchConfig.Quick with { Window = config.Window }; break;
+                case "--only" when i + 1 < args.Length && args[i + 1] is "simulation" or "contacts" or "build" or "window":
+                    config = config with { Only = args[++i] };
+                    break;
+                case "--quick": config = BenchConfig.Quick with { Window = config.Window, Only = config.Only }; break;
                 case "--no-window": config = config with { Window = false }; break;
                 case "--help":
                     Console.WriteLine(Usage);

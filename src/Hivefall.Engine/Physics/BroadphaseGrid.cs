@@ -90,7 +90,17 @@ internal sealed class BroadphaseGrid
     }
 
     /// <summary>Indices of every area sharing a cell with area <paramref name="a"/> (itself included), each once.</summary>
-    public ReadOnlySpan<int> Query(int a)
+    public ReadOnlySpan<int> Query(int a) => Query(_ranges[a]);
+
+    /// <summary>Indices of every area of this grid sharing a cell with a shape that is not in it, each once.</summary>
+    public ReadOnlySpan<int> Query(in ColliderShape shape)
+    {
+        var r = new CellRange { X0 = Cell(shape.Min.X), Y0 = Cell(shape.Min.Y), X1 = Cell(shape.Max.X), Y1 = Cell(shape.Max.Y) };
+        r.Oversize = ((long)r.X1 - r.X0 + 1) * ((long)r.Y1 - r.Y0 + 1) > MaxCellsPerArea;
+        return Query(r);
+    }
+
+    private ReadOnlySpan<int> Query(CellRange r)
     {
         var stamp = ++_stamp;
         if (stamp == int.MaxValue)
@@ -99,12 +109,12 @@ internal sealed class BroadphaseGrid
             _stamp = stamp = 1;
         }
         var n = 0;
-        ref readonly var r = ref _ranges[a];
         if (r.Oversize)
         {
             for (var i = 0; i < _count; i++) Add(ref n, i, stamp);
             return new ReadOnlySpan<int>(_candidates, 0, n);
         }
+        if (_count == 0) return ReadOnlySpan<int>.Empty;
         for (var y = r.Y0; y <= r.Y1; y++)
         {
             for (var x = r.X0; x <= r.X1; x++)

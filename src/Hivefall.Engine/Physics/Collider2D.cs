@@ -12,6 +12,13 @@ public abstract class Collider2D : Component
     // Pairs this area is in; lets the common case (no contacts) leave at once.
     internal int ContactCount;
 
+    // What the physics step saw last time, to tell an area that has not moved (kept in the still grid).
+    internal ColliderShape LastShape;
+    internal Rigidbody2D? LastBody;
+    internal bool WasLive;
+    internal int UnchangedSteps;
+    internal bool InStill;
+
     private protected Collider2D()
     {
     }

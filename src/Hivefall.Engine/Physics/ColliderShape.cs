@@ -14,6 +14,11 @@ internal struct ColliderShape
     public Vector2 Min;
     public Vector2 Max;
 
+    /// <summary>Whether two shapes are the same area in the same place (the bounds follow from the rest).</summary>
+    public readonly bool SameAs(in ColliderShape other) =>
+        IsBox == other.IsBox && Center == other.Center && Radius == other.Radius &&
+        Half == other.Half && AxisX == other.AxisX && AxisY == other.AxisY;
+
     public static ColliderShape Circle(Vector2 center, float radius)
     {
         var r = new Vector2(radius);

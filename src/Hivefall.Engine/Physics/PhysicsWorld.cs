@@ -12,12 +12,25 @@ namespace Hivefall.Engine.Physics;
 /// An area that is switched off, deactivated or destroyed ends its contacts at once; the other side's
 /// exit is held and delivered at the start of the next step's notices (never to the side that left,
 /// and not at all if that other side had not been told of the contact yet).
+/// Areas that have not moved for a few steps (flowers, resting monsters) stay in a grid of their own that is
+/// rebuilt only when that set changes; they are never the side a search starts from, and two of them keep
+/// whatever contact they had, since neither moved. So the cost of a step follows what moves, not the field.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
+    // Steps an area must stand unchanged before it joins the still grid: resting monsters would otherwise
+    // make the still grid rebuild every few steps.
+    private const int StillAfterSteps = 10;
+
     private readonly BroadphaseGrid _grid = new();
+    private readonly BroadphaseGrid _stillGrid = new();
+    private Collider2D[] _still = new Collider2D[64];
+    private ColliderShape[] _stillShapes = new ColliderShape[64];
+    private Rigidbody2D?[] _stillBodies = new Rigidbody2D?[64];
+    private int _stillCount;
+    private bool _stillDirty;
     private readonly List<ColliderPair> _dropBuffer = new();
     private HashSet<ColliderPair> _contacts = new();
     private HashSet<ColliderPair> _found = new();
@@ -73,6 +86,8 @@ public sealed class PhysicsWorld
     /// <summary>Drops every contact of the area now; the other sides are owed an exit.</summary>
     internal void EndContacts(Collider2D gone)
     {
+        // Whatever it touched must be found afresh when it comes back, so it counts as new then.
+        Forget(gone);
         if (gone.ContactCount <= 0) return;
         _dropBuffer.Clear();
         foreach (var pair in _contacts)
@@ -133,6 +148,10 @@ public sealed class PhysicsWorld
     {
         if (_hasGone)
         {
+            foreach (var c in _colliders)
+            {
+                if (c.Removed) Forget(c);
+            }
             _colliders.RemoveAll(static c => c.Removed);
             _bodies.RemoveAll(static b => b.Removed);
             _hasGone = false;
@@ -154,7 +173,47 @@ public sealed class PhysicsWorld
         }
     }
 
+    private void Forget(Collider2D c)
+    {
+        c.WasLive = false;
+        c.UnchangedSteps = 0;
+        if (!c.InStill) return;
+        c.InStill = false;
+        _stillDirty = true;
+    }
+
     private void FindContacts()
+    {
+        var count = CollectMoving();
+        if (_stillDirty) RebuildStill();
+        _grid.Build(_shapes, count);
+
+        _eventCount = 0;
+        _found.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            FindAmongMoving(i);
+            FindAmongStill(i);
+        }
+        // Two still areas keep the contact they had: neither has moved since it was found.
+        foreach (var pair in _contacts)
+        {
+            if (pair.A.InStill && pair.B.InStill && _found.Add(pair)) AddEvent(pair, ContactKind.Stay);
+        }
+        foreach (var pair in _contacts)
+        {
+            if (!_found.Contains(pair)) AddEvent(pair, ContactKind.Exit);
+        }
+        (_contacts, _found) = (_found, _contacts);
+        _found.Clear();
+        Array.Sort(_events, 0, _eventCount);
+    }
+
+    /// <summary>
+    /// Sorts the live areas into still and moving ones and lists the moving ones (shape and body) for this
+    /// step's grid; returns how many move.
+    /// </summary>
+    private int CollectMoving()
     {
         var count = 0;
         if (_live.Length < _colliders.Count)
@@ -167,44 +226,95 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!c.IsActiveAndEnabled) continue;
-            var shape = c.ComputeShape();
-            if (!shape.IsUsable) continue;
+            var shape = c.IsActiveAndEnabled ? c.ComputeShape() : default;
+            if (!shape.IsUsable)
+            {
+                Forget(c);
+                continue;
+            }
+            var body = c.AttachedRigidbody;
+            var unchanged = c.WasLive && ReferenceEquals(body, c.LastBody) && shape.SameAs(c.LastShape);
+            c.UnchangedSteps = unchanged ? c.UnchangedSteps + 1 : 0;
+            c.LastShape = shape;
+            c.LastBody = body;
+            c.WasLive = true;
+            var still = c.UnchangedSteps >= StillAfterSteps;
+            if (still != c.InStill)
+            {
+                c.InStill = still;
+                _stillDirty = true;
+            }
+            if (still) continue;
             _shapes[count] = shape;
-            _liveBodies[count] = c.AttachedRigidbody;
+            _liveBodies[count] = body;
             _live[count++] = c;
         }
         Array.Clear(_live, count, _live.Length - count);
         Array.Clear(_liveBodies, count, _liveBodies.Length - count);
-        _grid.Build(_shapes, count);
+        return count;
+    }
 
-        _eventCount = 0;
-        _found.Clear();
-        for (var i = 0; i < count; i++)
+    private void RebuildStill()
+    {
+        _stillDirty = false;
+        _stillCount = 0;
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            var body = _liveBodies[i];
-            if (body == null) continue;
-            var candidates = _grid.Query(i);
-            for (var k = 0; k < candidates.Length; k++)
+            var c = _colliders[i];
+            if (!c.InStill) continue;
+            if (_stillCount == _still.Length)
             {
-                var j = candidates[k];
-                var other = _liveBodies[j];
-                if (j == i || ReferenceEquals(body, other)) continue;
-                // A pair of two bodies' areas is found from both sides; keep the find from the lower index.
-                if (other != null && j < i) continue;
-                if (!ColliderShape.Overlaps(_shapes[i], _shapes[j])) continue;
-                var pair = new ColliderPair(_live[i], _live[j]);
-                _found.Add(pair);
-                AddEvent(pair, _contacts.Contains(pair) ? ContactKind.Stay : ContactKind.Enter);
+                Array.Resize(ref _still, _stillCount * 2);
+                Array.Resize(ref _stillShapes, _stillCount * 2);
+                Array.Resize(ref _stillBodies, _stillCount * 2);
             }
+            _still[_stillCount] = c;
+            _stillShapes[_stillCount] = c.LastShape;
+            _stillBodies[_stillCount++] = c.LastBody;
         }
-        foreach (var pair in _contacts)
+        Array.Clear(_still, _stillCount, _still.Length - _stillCount);
+        Array.Clear(_stillBodies, _stillCount, _stillBodies.Length - _stillCount);
+        _stillGrid.Build(_stillShapes, _stillCount);
+    }
+
+    /// <summary>Contacts of moving area i with other moving ones; a pair needs a body, so the search starts from the side that has one.</summary>
+    private void FindAmongMoving(int i)
+    {
+        var body = _liveBodies[i];
+        if (body == null) return;
+        var candidates = _grid.Query(i);
+        for (var k = 0; k < candidates.Length; k++)
         {
-            if (!_found.Contains(pair)) AddEvent(pair, ContactKind.Exit);
+            var j = candidates[k];
+            var other = _liveBodies[j];
+            if (j == i || ReferenceEquals(body, other)) continue;
+            // A pair of two bodies' areas is found from both sides; keep the find from the lower index.
+            if (other != null && j < i) continue;
+            if (!ColliderShape.Overlaps(_shapes[i], _shapes[j])) continue;
+            Found(new ColliderPair(_live[i], _live[j]));
         }
-        (_contacts, _found) = (_found, _contacts);
-        _found.Clear();
-        Array.Sort(_events, 0, _eventCount);
+    }
+
+    /// <summary>Contacts of moving area i with still ones: every such pair is found from the moving side only.</summary>
+    private void FindAmongStill(int i)
+    {
+        if (_stillCount == 0) return;
+        var body = _liveBodies[i];
+        var candidates = _stillGrid.Query(_shapes[i]);
+        for (var k = 0; k < candidates.Length; k++)
+        {
+            var j = candidates[k];
+            var other = _stillBodies[j];
+            if (ReferenceEquals(body, other) || (body == null && other == null)) continue;
+            if (!ColliderShape.Overlaps(_shapes[i], _stillShapes[j])) continue;
+            Found(new ColliderPair(_live[i], _still[j]));
+        }
+    }
+
+    private void Found(ColliderPair pair)
+    {
+        _found.Add(pair);
+        AddEvent(pair, _contacts.Contains(pair) ? ContactKind.Stay : ContactKind.Enter);
     }
 
     private void AddEvent(ColliderPair pair, ContactKind kind)

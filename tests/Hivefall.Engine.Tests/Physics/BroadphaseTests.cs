@@ -70,7 +70,7 @@ public class BroadphaseTests
     }
 
     /// <summary>Checks the contact set against every pair of areas; returns the number of contacts.</summary>
-    private static int AssertSameAsAllPairs(World world, List<Collider2D> areas)
+    internal static int AssertSameAsAllPairs(World world, List<Collider2D> areas)
     {
         var expected = 0;
         for (var i = 0; i < areas.Count; i++)

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Hivefall.Engine.Physics;
+using Hivefall.Engine.Scene;
+
+namespace Hivefall.Engine.Tests.Physics;
+
+/// <summary>Areas that stand still long enough are kept apart from the moving ones; contacts must not notice.</summary>
+public class StillAreaTests
+{
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void Over_many_steps_with_areas_standing_stopping_and_starting_the_contacts_match_all_pairs(int seed)
+    {
+        var world = new World();
+        var rng = new Random(seed);
+        var areas = new List<Collider2D>();
+        var bodies = new List<Rigidbody2D>();
+        var shared = world.CreateObject("flowers");
+        shared.AddComponent<Rigidbody2D>();
+        for (var i = 0; i < 120; i++)
+        {
+            // Loose areas, areas under one shared still body and areas on bodies of their own, as in play.
+            var kind = i % 3;
+            var go = world.CreateObject("a" + i, kind == 1 ? shared : null);
+            go.Transform.Position = new Vector3(Next(rng, -12, 12), Next(rng, -12, 12), 0);
+            var c = go.AddComponent<CircleCollider2D>();
+            c.Radius = Next(rng, 0.3f, 2f);
+            areas.Add(c);
+            if (kind == 2) bodies.Add(go.AddComponent<Rigidbody2D>());
+        }
+
+        var seen = 0;
+        for (var step = 0; step < 90; step++)
+        {
+            world.Step(PhysicsScene.Frame);
+            seen += BroadphaseTests.AssertSameAsAllPairs(world, areas);
+            // Long quiet stretches let areas join the still set; then a burst of changes to all kinds.
+            if (step % 15 != 14) continue;
+            for (var k = 0; k < 12; k++)
+            {
+                var a = areas[rng.Next(areas.Count)];
+                switch (rng.Next(6))
+                {
+                    case 0: a.Transform.Position = new Vector3(Next(rng, -12, 12), Next(rng, -12, 12), 0); break;
+                    case 1: ((CircleCollider2D)a).Radius = Next(rng, 0.3f, 2f); break;
+                    case 2: a.Enabled = !a.Enabled; break;
+                    case 3: a.GameObject.SetActive(!a.GameObject.ActiveSelf); break;
+                    case 4: a.Transform.SetParent(a.Transform.Parent == null ? shared.Transform : null); break;
+                    default:
+                        var b = bodies[rng.Next(bodies.Count)];
+                        b.Velocity = b.Velocity == Vector2.Zero ? new Vector2(Next(rng, -5, 5), Next(rng, -5, 5)) : Vector2.Zero;
+                        break;
+                }
+            }
+        }
+        Assert.True(seen > 200, $"the scenes should hold contacts to compare, saw {seen}");
+    }
+
+    [Fact]
+    public void Two_areas_that_stand_still_together_keep_hearing_stay_and_part_with_exit_when_one_leaves()
+    {
+        var world = new World();
+        var entries = new List<string>();
+        var flower = PhysicsScene.Circle(world, "flower", 0, 0, 1f, body: true);
+        var bee = PhysicsScene.Circle(world, "bee", 0.5f, 0, 1f);
+        PhysicsScene.Log(flower, entries);
+        PhysicsScene.Log(bee, entries);
+
+        Assert.Equal("flower.Enter(bee), bee.Enter(flower)", PhysicsScene.Step(world, entries));
+        for (var i = 0; i < 30; i++) Assert.Equal("flower.Stay(bee), bee.Stay(flower)", PhysicsScene.Step(world, entries));
+
+        bee.Transform.Position = new Vector3(5f, 0, 0);
+        Assert.Equal("flower.Exit(bee), bee.Exit(flower)", PhysicsScene.Step(world, entries));
+        bee.Transform.Position = new Vector3(0.5f, 0, 0);
+        Assert.Equal("flower.Enter(bee), bee.Enter(flower)", PhysicsScene.Step(world, entries));
+    }
+
+    [Fact]
+    public void A_still_area_switched_off_and_on_within_a_step_meets_again_what_it_touched()
+    {
+        var world = new World();
+        var entries = new List<string>();
+        var flower = PhysicsScene.Circle(world, "flower", 0, 0, 1f, body: true);
+        var bee = PhysicsScene.Circle(world, "bee", 0.5f, 0, 1f);
+        PhysicsScene.Log(bee, entries);
+        for (var i = 0; i < 30; i++) PhysicsScene.Step(world, entries);
+
+        flower.GameObject.SetActive(false);
+        flower.GameObject.SetActive(true);
+
+        Assert.Equal("bee.Exit(flower), bee.Enter(flower)", PhysicsScene.Step(world, entries));
+        Assert.Equal("bee.Stay(flower)", PhysicsScene.Step(world, entries));
+    }
+
+    private static float Next(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
+}
