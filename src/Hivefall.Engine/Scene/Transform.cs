@@ -2,13 +2,23 @@ using System.Numerics;
 
 namespace Hivefall.Engine.Scene;
 
-/// <summary>Position, angle about the view axis (degrees, counter-clockwise) and scale, relative to a parent.</summary>
+/// <summary>
+/// Position, angle about the view axis (degrees, counter-clockwise) and scale, relative to a parent.
+/// The world values are cached and worked out again only after this transform or one above it changed: a
+/// change marks the whole subtree below, so a clean transform never sits under a dirty one.
+/// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private float _localAngle;
     private Vector3 _localScale = Vector3.One;
+
+    private bool _dirty = true;
+    private Matrix3x2 _localToWorld;
+    private Vector3 _position;
+    private float _angle;
+    private Vector3 _lossyScale;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -18,38 +28,68 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Goes up by one whenever the world values may have changed (this transform or one above it moved).</summary>
+    internal long WorldVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Invalidate();
+        }
     }
 
     public float LocalAngle
     {
         get => _localAngle;
-        set => _localAngle = value;
+        set
+        {
+            _localAngle = value;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Invalidate();
+        }
     }
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            Refresh();
+            return _position;
+        }
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public float Angle
     {
-        get => Parent == null ? _localAngle : Parent.Angle + _localAngle;
-        set => _localAngle = Parent == null ? value : value - Parent.Angle;
+        get
+        {
+            Refresh();
+            return _angle;
+        }
+        set => LocalAngle = Parent == null ? value : value - Parent.Angle;
     }
 
     /// <summary>The scale in world terms (product of the chain's local scales).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return _lossyScale;
+        }
+    }
 
     public Vector2 Up => Rotate(new Vector2(0, 1), Angle);
     public Vector2 Right => Rotate(new Vector2(1, 0), Angle);
@@ -58,11 +98,44 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                * Matrix3x2.CreateRotation(_localAngle * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
-            return Parent == null ? local : local * Parent.LocalToWorld;
+            Refresh();
+            return _localToWorld;
         }
+    }
+
+    /// <summary>Works the world values out again from the parent's (cached) ones when something changed.</summary>
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+            * Matrix3x2.CreateRotation(_localAngle * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        if (Parent == null)
+        {
+            _localToWorld = local;
+            _position = _localPosition;
+            _angle = _localAngle;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            var parent = Parent.LocalToWorld;
+            _localToWorld = local * parent;
+            var p = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), parent);
+            _position = new Vector3(p.X, p.Y, Parent._position.Z + _localPosition.Z);
+            _angle = Parent._angle + _localAngle;
+            _lossyScale = Parent._lossyScale * _localScale;
+        }
+        _dirty = false;
+    }
+
+    /// <summary>Marks this transform and everything below it; a subtree already marked is marked throughout.</summary>
+    private void Invalidate()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        WorldVersion++;
+        for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 
     public Vector3 TransformPoint(Vector3 local)
@@ -93,12 +166,13 @@ public sealed class Transform
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else GameObject.World.AddRoot(GameObject);
+        ForceInvalidate();
         if (keepWorldPosition)
         {
             Position = worldPos;
             Angle = worldAngle;
             var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         GameObject.World.RefreshActive(GameObject);
     }
@@ -138,11 +212,19 @@ public sealed class Transform
         {
             Parent._children.Remove(this);
             Parent = null;
+            ForceInvalidate();
         }
         else
         {
             GameObject.World.RemoveRoot(GameObject);
         }
+    }
+
+    /// <summary>A new parent: the cached values belong to the old chain even if this subtree was clean.</summary>
+    private void ForceInvalidate()
+    {
+        _dirty = false;
+        Invalidate();
     }
 
     public static Vector2 Rotate(Vector2 v, float degrees)
