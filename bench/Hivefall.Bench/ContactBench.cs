@@ -51,8 +51,8 @@ internal static class ContactBench
                 obj.AddComponent<Rigidbody2D>().Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 10f;
             }
         }
-        // Settle: the first steps grow buffers and make every enter once.
-        for (var i = 0; i < 5; i++) world.Step(Step);
+        // Settle: the first steps grow buffers, make every enter once and let the areas that stand join the still grid.
+        for (var i = 0; i < 15; i++) world.Step(Step);
         var steps = Math.Clamp(200_000 / n, 3, 50);
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < steps; i++) world.Step(Step);

@@ -191,7 +191,12 @@ public sealed class World
 
     internal void AddRoot(GameObject obj) => _roots.Add(obj);
 
-    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+    /// <summary>Searches from the end: an object made under a parent leaves the roots just after joining them.</summary>
+    internal void RemoveRoot(GameObject obj)
+    {
+        var i = _roots.LastIndexOf(obj);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
 
     // ----- component lifecycle -------------------------------------------------------------------
 
