@@ -15,9 +15,10 @@ internal static class SimulationBench
         var gen1 = new List<double>();
         var gen2 = new List<double>();
         var ratios = new Dictionary<int, (List<double> P50, List<double> P99)> { [4] = (new(), new()), [10] = (new(), new()) };
+        using var sampler = new AllocationSampler();
         for (var r = 0; r < config.Repeats; r++)
         {
-            var cap = Measure(1, config.CapSeconds, config.WarmSeconds);
+            var cap = Measure(1, config.CapSeconds, config.WarmSeconds, r == 0 ? sampler : null);
             log.WriteLine($"  cap run {r + 1}: p50 {cap.P50:F3} ms, p99 {cap.P99:F3} ms, {cap.BytesPerFrame:F0} B/frame, gen2 {cap.Gen2}");
             p50.Add(cap.P50);
             p99.Add(cap.P99);
@@ -36,6 +37,7 @@ internal static class SimulationBench
                 ratios[factor].P99.Add(scaled.P99 / baseRun.P99);
             }
         }
+        foreach (var (type, amount) in sampler.Top(5)) table.Note($"allocated at the cap (sampled): {type} {amount / 1024} KB");
         table.Add($"simulation p50 at the cap ({config.CapSeconds:F0} s)", p50, "ms");
         table.Add("simulation p99 at the cap", p99, "ms", Target.Below(1.0));
         table.Add("simulation max at the cap", max, "ms");
@@ -50,7 +52,7 @@ internal static class SimulationBench
         table.Add("gen-2 collections per run", gen2, "", Target.Below(0));
     }
 
-    private static RunFigures Measure(int factor, float seconds, float warmSeconds)
+    private static RunFigures Measure(int factor, float seconds, float warmSeconds, AllocationSampler? sampler = null)
     {
         using var rig = new PlayRig(BenchConfig.Seed, factor);
         var warm = (int)(warmSeconds / PlayRig.Frame);
@@ -61,6 +63,7 @@ internal static class SimulationBench
         var g1 = GC.CollectionCount(1);
         var g2 = GC.CollectionCount(2);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        sampler?.Start();
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -68,6 +71,7 @@ internal static class SimulationBench
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        sampler?.Stop();
         var run = new RunFigures(times, allocated / (double)frames,
             GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
         return run;
