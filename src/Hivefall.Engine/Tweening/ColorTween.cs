@@ -6,16 +6,23 @@ namespace Hivefall.Engine.Tweening;
 
 /// <summary>
 /// Tweens the colour of a sprite, an interface image or text, or a world text. A fade changes only the alpha and
-/// leaves red, green and blue as they are at each step.
+/// leaves red, green and blue as they are at each step; a tint changes only those and leaves the alpha.
 /// </summary>
 internal sealed class ColorTween : Tweener
 {
-    private readonly Component _component;
-    private readonly Color _end;
-    private readonly bool _alphaOnly;
+    public enum Channels
+    {
+        All,
+        AlphaOnly,
+        TintOnly,
+    }
+
+    private Component _component = null!;
+    private Color _end;
+    private Channels _channels;
     private Color _start;
 
-    public ColorTween(Component component, Color end, float seconds, bool alphaOnly)
+    public ColorTween Init(Component component, Color end, float seconds, Channels channels)
     {
         if (component is not (SpriteRenderer or UiImage or UiText or WorldText))
         {
@@ -23,9 +30,10 @@ internal sealed class ColorTween : Tweener
         }
         _component = component;
         _end = end;
-        _alphaOnly = alphaOnly;
+        _channels = channels;
         Duration = seconds;
         Target = component;
+        return this;
     }
 
     private protected override void CaptureStart() => _start = Get(_component);
@@ -33,13 +41,17 @@ internal sealed class ColorTween : Tweener
     private protected override void Apply(float t, int increments)
     {
         var k = increments + t;
-        if (_alphaOnly)
+        switch (_channels)
         {
-            Set(_component, Get(_component) with { A = _start.A + (_end.A - _start.A) * k });
-        }
-        else
-        {
-            Set(_component, Color.Lerp(_start, _end, k));
+            case Channels.AlphaOnly:
+                Set(_component, Get(_component) with { A = _start.A + (_end.A - _start.A) * k });
+                break;
+            case Channels.TintOnly:
+                Set(_component, Color.Lerp(_start, _end, k) with { A = Get(_component).A });
+                break;
+            default:
+                Set(_component, Color.Lerp(_start, _end, k));
+                break;
         }
     }
 

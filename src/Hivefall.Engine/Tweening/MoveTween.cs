@@ -6,14 +6,14 @@ namespace Hivefall.Engine.Tweening;
 /// <summary>Moves a transform's world or local position to a point, or by an offset from where it starts.</summary>
 internal sealed class MoveTween : Tweener
 {
-    private readonly Transform _transform;
-    private readonly Vector3 _value;
-    private readonly bool _local;
-    private readonly bool _relative;
+    private Transform _transform = null!;
+    private Vector3 _value;
+    private bool _local;
+    private bool _relative;
     private Vector3 _start;
     private Vector3 _change;
 
-    public MoveTween(Transform transform, Vector3 value, float seconds, bool local, bool relative)
+    public MoveTween Init(Transform transform, Vector3 value, float seconds, bool local, bool relative)
     {
         _transform = transform;
         _value = value;
@@ -21,6 +21,7 @@ internal sealed class MoveTween : Tweener
         _relative = relative;
         Duration = seconds;
         Target = transform.GameObject;
+        return this;
     }
 
     private protected override void CaptureStart()

@@ -10,13 +10,13 @@ namespace Hivefall.Engine.Tweening;
 /// </summary>
 internal sealed class PunchScaleTween : Tweener
 {
-    private readonly Transform _transform;
-    private readonly Vector3 _punch;
-    private readonly int _swings;
-    private readonly float _elasticity;
+    private Transform _transform = null!;
+    private Vector3 _punch;
+    private int _swings;
+    private float _elasticity;
     private Vector3 _start;
 
-    public PunchScaleTween(Transform transform, Vector3 punch, float seconds, int vibrato, float elasticity)
+    public PunchScaleTween Init(Transform transform, Vector3 punch, float seconds, int vibrato, float elasticity)
     {
         _transform = transform;
         _punch = punch;
@@ -24,6 +24,7 @@ internal sealed class PunchScaleTween : Tweener
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
         Duration = seconds;
         Target = transform.GameObject;
+        return this;
     }
 
     private protected override void CaptureStart() => _start = _transform.LocalScale;

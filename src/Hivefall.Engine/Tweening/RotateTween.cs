@@ -5,14 +5,14 @@ namespace Hivefall.Engine.Tweening;
 /// <summary>Turns a transform's world or local angle (degrees, counter-clockwise) as its <see cref="RotateMode"/> says.</summary>
 internal sealed class RotateTween : Tweener
 {
-    private readonly Transform _transform;
-    private readonly float _value;
-    private readonly bool _local;
-    private readonly RotateMode _mode;
+    private Transform _transform = null!;
+    private float _value;
+    private bool _local;
+    private RotateMode _mode;
     private float _start;
     private float _change;
 
-    public RotateTween(Transform transform, float value, float seconds, RotateMode mode, bool local)
+    public RotateTween Init(Transform transform, float value, float seconds, RotateMode mode, bool local)
     {
         _transform = transform;
         _value = value;
@@ -20,6 +20,7 @@ internal sealed class RotateTween : Tweener
         _local = local;
         Duration = seconds;
         Target = transform.GameObject;
+        return this;
     }
 
     private protected override void CaptureStart()

@@ -8,17 +8,17 @@ public static class TransformTweens
 {
     /// <summary>Moves the world position to a point.</summary>
     public static Tweener DoMove(this Transform transform, Vector3 position, float seconds) =>
-        Runner(transform).Add(new MoveTween(transform, position, seconds, local: false, relative: false));
+        Runner(transform).Add(new MoveTween().Init(transform, position, seconds, local: false, relative: false));
 
     /// <summary>Moves the world position by an offset from where the tween starts.</summary>
     public static Tweener DoMoveBy(this Transform transform, Vector3 offset, float seconds) =>
-        Runner(transform).Add(new MoveTween(transform, offset, seconds, local: false, relative: true));
+        Runner(transform).Add(new MoveTween().Init(transform, offset, seconds, local: false, relative: true));
 
     public static Tweener DoLocalMove(this Transform transform, Vector3 localPosition, float seconds) =>
-        Runner(transform).Add(new MoveTween(transform, localPosition, seconds, local: true, relative: false));
+        Runner(transform).Add(new MoveTween().Init(transform, localPosition, seconds, local: true, relative: false));
 
     public static Tweener DoLocalMoveBy(this Transform transform, Vector3 offset, float seconds) =>
-        Runner(transform).Add(new MoveTween(transform, offset, seconds, local: true, relative: true));
+        Runner(transform).Add(new MoveTween().Init(transform, offset, seconds, local: true, relative: true));
 
     /// <summary>Tweens the local scale to a value.</summary>
     public static Tweener DoScale(this Transform transform, Vector3 scale, float seconds) =>
@@ -33,14 +33,14 @@ public static class TransformTweens
 
     /// <summary>A recoil pulse of the local scale that ends back on the start scale.</summary>
     public static Tweener DoPunchScale(this Transform transform, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) =>
-        Runner(transform).Add(new PunchScaleTween(transform, punch, seconds, vibrato, elasticity));
+        Runner(transform).Add(new PunchScaleTween().Init(transform, punch, seconds, vibrato, elasticity));
 
     /// <summary>Turns the world angle (degrees, counter-clockwise).</summary>
     public static Tweener DoRotate(this Transform transform, float angle, float seconds, RotateMode mode = RotateMode.Shortest) =>
-        Runner(transform).Add(new RotateTween(transform, angle, seconds, mode, local: false));
+        Runner(transform).Add(new RotateTween().Init(transform, angle, seconds, mode, local: false));
 
     public static Tweener DoLocalRotate(this Transform transform, float angle, float seconds, RotateMode mode = RotateMode.Shortest) =>
-        Runner(transform).Add(new RotateTween(transform, angle, seconds, mode, local: true));
+        Runner(transform).Add(new RotateTween().Init(transform, angle, seconds, mode, local: true));
 
     /// <summary>
     /// Moves the world position along a curve through the points, at constant speed; it starts on the

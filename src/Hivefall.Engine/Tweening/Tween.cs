@@ -20,6 +20,11 @@ public abstract class Tween
     private double _time;
 
     internal TweenRunner? Runner;
+
+    // A pooled tween is reused after it died; the generation tells a handle to an earlier use from the current one.
+    internal bool Pooled;
+    internal int Generation;
+
     internal Action? UpdateCallback;
     internal Action? CompleteCallback;
     internal Action? KillCallback;
@@ -207,6 +212,30 @@ public abstract class Tween
         if (!IsNested) Runner?.OnTweenDied(this);
         OnDied(callbacks);
         if (callbacks) KillCallback?.Invoke();
+    }
+
+    /// <summary>Back to a fresh tween for its next use; handles to the old use no longer reach it.</summary>
+    internal void ResetForReuse()
+    {
+        Generation++;
+        _target = null;
+        _alive = true;
+        _playing = true;
+        _started = false;
+        _completed = false;
+        _time = 0;
+        Runner = null;
+        UpdateCallback = null;
+        CompleteCallback = null;
+        KillCallback = null;
+        Duration = 0f;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Ease.OutQuad;
+        IsUnscaled = false;
+        AutoKill = true;
+        IsNested = false;
     }
 
     internal virtual bool IsTargetGone() => IsGone(_target);

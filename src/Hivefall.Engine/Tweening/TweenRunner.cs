@@ -14,6 +14,7 @@ public sealed class TweenRunner
     private readonly List<Tween> _tweens = new();
     private readonly Dictionary<object, List<Tween>> _byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<List<Tween>> _spareLists = new();
+    private readonly Dictionary<Type, Stack<Tween>> _free = new();
     private bool _advancing;
     private bool _hasDead;
 
@@ -48,6 +49,15 @@ public sealed class TweenRunner
         t.IsUnscaled = unscaled;
         return t;
     }
+
+    /// <summary>A dead pooled tween of this kind, reset, or a new one marked for the pool.</summary>
+    internal T Rent<T>() where T : Tween, new()
+    {
+        if (_free.TryGetValue(typeof(T), out var stack) && stack.Count > 0) return (T)stack.Pop();
+        return new T { Pooled = true };
+    }
+
+    internal TweenHandle AddPooled(Tween tween) => new(Add(tween));
 
     internal T Add<T>(T tween) where T : Tween
     {
@@ -166,12 +176,34 @@ public sealed class TweenRunner
         finally
         {
             _advancing = false;
-            if (_hasDead)
-            {
-                _tweens.RemoveAll(static t => !t.IsActive || t.IsNested);
-                _hasDead = false;
-            }
+            if (_hasDead) Sweep();
         }
+    }
+
+    /// <summary>Drops dead and nested tweens from the frame walk, keeping the order; dead pooled ones go back to their pool.</summary>
+    private void Sweep()
+    {
+        _hasDead = false;
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && !t.IsNested)
+            {
+                _tweens[kept++] = t;
+                continue;
+            }
+            if (t.Pooled && !t.IsActive) Recycle(t);
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+
+    private void Recycle(Tween tween)
+    {
+        tween.ResetForReuse();
+        var type = tween.GetType();
+        if (!_free.TryGetValue(type, out var stack)) _free[type] = stack = new Stack<Tween>();
+        stack.Push(tween);
     }
 
     internal void OnTweenDied(Tween tween)

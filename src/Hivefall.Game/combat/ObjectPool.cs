@@ -31,6 +31,8 @@ public class ObjectPool : Component
     /// <summary>The flowers on the field; a flower takes itself out when it is destroyed.</summary>
     public List<Flower> flowers = new();
 
+    private readonly Dictionary<GameObject, Action> _hideJumpText = new();
+
     private GlobalSettings? gsins;
     private readonly List<GameObject> bullet = new();
     private readonly List<GameObject> enamy = new();
@@ -172,13 +174,17 @@ public class ObjectPool : Component
         label.FontSize = size;
         label.Color = colour;
         label.Text = text;
-        label.DoFade(0f, 0.25f);
-        obj.Transform.DoMove(position + new Vector3(0f, 0.6f, 0f), 0.25f).SetEase(Ease.OutQuart);
+        label.TweenFade(0f, 0.25f);
+        obj.Transform.TweenMove(position + new Vector3(0f, 0.6f, 0f), 0.25f).SetEase(Ease.OutQuart);
         // The fade owns the alpha; this tween carries the colour and, when it ends, frees the text.
-        var shown = obj;
-        World.Tweens.To(() => label.Color, c => label.Color = c with { A = label.Color.A }, colour, 0.25f)
-            .SetTarget(label)
-            .OnKill(() => shown.SetActive(false));
+        label.TweenTint(colour, 0.25f).OnKill(HideJumpText(obj));
+    }
+
+    /// <summary>One hiding callback per jump text, made once, so showing a text allocates no closure.</summary>
+    private Action HideJumpText(GameObject obj)
+    {
+        if (!_hideJumpText.TryGetValue(obj, out var hide)) _hideJumpText[obj] = hide = () => obj.SetActive(false);
+        return hide;
     }
 
     /// <summary>A reused explosion is sent <c>Init</c> (with its sound); a new one only runs its first tick.</summary>

@@ -27,7 +27,7 @@ public class Flower002 : Flower
     public FlowerState state;
     private float idletime;
     private float rotatingtime;
-    private Tweener? rotatetween;
+    private TweenHandle rotatetween;
 
     public override void Update()
     {
@@ -42,7 +42,7 @@ public class Flower002 : Flower
                 }
                 break;
             case FlowerState.Rotate:
-                rotatetween = Transform.DoLocalRotate(rotatetime * 360f, rotatetime, RotateMode.Add).SetEase(Ease.OutCirc);
+                rotatetween = Transform.TweenLocalRotate(rotatetime * 360f, rotatetime, RotateMode.Add).SetEase(Ease.OutCirc);
                 state = FlowerState.Rotating;
                 break;
             case FlowerState.Rotating:
@@ -50,8 +50,8 @@ public class Flower002 : Flower
                 if (rotatingtime >= rotatetime)
                 {
                     rotatingtime = 0f;
-                    rotatetween?.Kill();
-                    rotatetween = null;
+                    rotatetween.Kill();
+                    rotatetween = default;
                     state = FlowerState.Idle;
                 }
                 break;
@@ -92,6 +92,6 @@ public class Flower002 : Flower
             return;
         }
         var d = Utils.Unit(obj.Transform.Position - Transform.Position);
-        pushed.Transform.DoLocalMoveBy(d, 0.25f).SetEase(Ease.Linear);
+        pushed.Transform.TweenLocalMoveBy(d, 0.25f).SetEase(Ease.Linear);
     }
 }

@@ -40,7 +40,7 @@ public class Flower007 : Flower
         if (time > snaps[k])
         {
             _flashEnd ??= () => sr!.Color = origColor;
-            sr!.DoColor(Color.Red, 0.1f).OnComplete(_flashEnd);
+            sr!.TweenColor(Color.Red, 0.1f).OnComplete(_flashEnd);
             if (k <= 3) k += 1;
         }
         if (time > boomTime)

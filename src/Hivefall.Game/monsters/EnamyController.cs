@@ -52,14 +52,14 @@ public class EnamyController : Component
     {
         if (!TakeDamage(bullet.damage)) return;
         if (monster!.debuff.Contains("frozen")) return;
-        Transform.DoPunchScale(HitPunch, 0.25f, 10, 1f);
+        Transform.TweenPunchScale(HitPunch, 0.25f, 10, 1f);
     }
 
     /// <summary>Explosions and flowers: the punch always plays.</summary>
     public void Hurt(int hurtnum)
     {
         if (!TakeDamage(hurtnum)) return;
-        Transform.DoPunchScale(HitPunch, 0.25f, 10, 1f);
+        Transform.TweenPunchScale(HitPunch, 0.25f, 10, 1f);
     }
 
     /// <summary>False for a monster already dying: it takes nothing more, so a body dies once per binding.</summary>
@@ -86,18 +86,18 @@ public class EnamyController : Component
         for (var i = 0; i < skills.Count; i++) skills[i].OnMonsterDeath(m);
         var grown = m.size + 0.5f;
         Transform.DoScale(new Vector3(grown, grown, 0f), 0.25f);
-        monsterSp!.DoFade(0f, 0.25f).OnComplete(_recycle);
+        monsterSp!.TweenFade(0f, 0.25f).OnComplete(_recycle);
     }
 
     /// <summary>A red flash and a half-unit shove away from the hit point.</summary>
     public void BeHitAnim(Vector3 hitPoint)
     {
         if (GlobalSettings.instance!.gameisover || monster!.debuff.Contains("frozen")) return;
-        monsterSp!.DoColor(Color.Red, 0.2f).OnComplete(_flashEnd);
+        monsterSp!.TweenColor(Color.Red, 0.2f).OnComplete(_flashEnd);
         var away = Transform.Position - hitPoint;
         var length = away.Length();
         var offset = length > 1e-5f ? away / length * 0.5f : Vector3.Zero;
-        Transform.DoMoveBy(offset, 0.1f);
+        Transform.TweenMoveBy(offset, 0.1f);
     }
 
     public override void Update()

@@ -114,7 +114,7 @@ public class MonsterCaveInObj : Component
         var length = toward.Length();
         var d = length > 1e-5f ? toward / length : Vector3.Zero;
         body.Transform.FaceDirection(new Vector2(-d.Y, d.X));
-        body.Transform.DoMoveBy(new Vector3(r1, r2, 0f), 0.3f);
+        body.Transform.TweenMoveBy(new Vector3(r1, r2, 0f), 0.3f);
     }
 
     /// <summary>Monsters grow with the player's level at the moment their body is bound.</summary>

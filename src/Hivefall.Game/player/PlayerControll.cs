@@ -93,7 +93,7 @@ public class PlayerControll : Component
     public void OnShot(Bullet bullet)
     {
         World.Tweens.Rewind(GameObject);
-        Transform.DoPunchScale(RecoilPunch, 0.25f, 10, 1f);
+        Transform.TweenPunchScale(RecoilPunch, 0.25f, 10, 1f);
         gsins!.PlayClip(0);
         player!.OnShot(bullet);
     }
@@ -160,8 +160,8 @@ public class PlayerControll : Component
         if (GlobalSettings.instance!.gameisover) return;
         var body = Transform.Parent!.GameObject;
         _bodySprite = body.GetComponent<SpriteRenderer>()!;
-        _bodySprite.DoColor(Color.Red, 0.2f).OnComplete(_endHitFlash);
-        body.Transform.DoMoveBy(Utils.Unit(Transform.Position - hit) * 0.5f, 0.1f);
+        _bodySprite.TweenColor(Color.Red, 0.2f).OnComplete(_endHitFlash);
+        body.Transform.TweenMoveBy(Utils.Unit(Transform.Position - hit) * 0.5f, 0.1f);
     }
 
     /// <summary>Damage once per contact, when it begins: the monster's contact damage, or 10 for a cave.</summary>
