@@ -21,6 +21,12 @@ public static class PooledTweens
     public static TweenHandle TweenLocalMoveBy(this Transform transform, Vector3 offset, float seconds) =>
         Move(transform, offset, seconds, local: true, relative: true);
 
+    public static TweenHandle TweenScale(this Transform transform, Vector3 scale, float seconds)
+    {
+        var runner = transform.GameObject.World.Tweens;
+        return runner.AddPooled(runner.Rent<ScaleTween>().Init(transform, scale, seconds, relative: false));
+    }
+
     public static TweenHandle TweenPunchScale(this Transform transform, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f)
     {
         var runner = transform.GameObject.World.Tweens;

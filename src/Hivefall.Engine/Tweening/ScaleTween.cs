@@ -6,19 +6,20 @@ namespace Hivefall.Engine.Tweening;
 /// <summary>Scales a transform (local scale) to a value, or by an amount added to its start scale.</summary>
 internal sealed class ScaleTween : Tweener
 {
-    private readonly Transform _transform;
-    private readonly Vector3 _value;
-    private readonly bool _relative;
+    private Transform _transform = null!;
+    private Vector3 _value;
+    private bool _relative;
     private Vector3 _start;
     private Vector3 _change;
 
-    public ScaleTween(Transform transform, Vector3 value, float seconds, bool relative)
+    public ScaleTween Init(Transform transform, Vector3 value, float seconds, bool relative)
     {
         _transform = transform;
         _value = value;
         _relative = relative;
         Duration = seconds;
         Target = transform.GameObject;
+        return this;
     }
 
     private protected override void CaptureStart()

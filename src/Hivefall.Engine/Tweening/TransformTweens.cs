@@ -22,14 +22,14 @@ public static class TransformTweens
 
     /// <summary>Tweens the local scale to a value.</summary>
     public static Tweener DoScale(this Transform transform, Vector3 scale, float seconds) =>
-        Runner(transform).Add(new ScaleTween(transform, scale, seconds, relative: false));
+        Runner(transform).Add(new ScaleTween().Init(transform, scale, seconds, relative: false));
 
     public static Tweener DoScale(this Transform transform, float scale, float seconds) =>
         transform.DoScale(new Vector3(scale), seconds);
 
     /// <summary>Tweens the local scale by an amount added to the start scale.</summary>
     public static Tweener DoScaleBy(this Transform transform, Vector3 change, float seconds) =>
-        Runner(transform).Add(new ScaleTween(transform, change, seconds, relative: true));
+        Runner(transform).Add(new ScaleTween().Init(transform, change, seconds, relative: true));
 
     /// <summary>A recoil pulse of the local scale that ends back on the start scale.</summary>
     public static Tweener DoPunchScale(this Transform transform, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) =>

@@ -37,8 +37,8 @@ public class Boom : Component
 
     private void GrowAndFade()
     {
-        Transform.DoScale(new Vector3(boomScale), 0.3f).SetEase(Ease.OutBack);
-        sr.DoFade(0f, 0.3f).OnComplete(_faded);
+        Transform.TweenScale(new Vector3(boomScale), 0.3f).SetEase(Ease.OutBack);
+        sr.TweenFade(0f, 0.3f).OnComplete(_faded);
     }
 
     /// <summary>Back to full alpha and scale 0, so the next use starts small and opaque.</summary>

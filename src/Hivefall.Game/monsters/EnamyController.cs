@@ -68,7 +68,7 @@ public class EnamyController : Component
         var m = monster!;
         if (m.life < 1) return false;
         m.life = m.life - damage;
-        GlobalSettings.instance!.JumpText("-" + damage.ToString(CultureInfo.InvariantCulture), Color.Red, Transform.Position, 3.5f);
+        GlobalSettings.instance!.JumpText(DamageTexts.Of(damage), Color.Red, Transform.Position, 3.5f);
         // Plain bodies snap out of a spawn slide or an earlier punch; elites keep their own motion.
         if (!m.IsElite) World.Tweens.Rewind(GameObject);
         return true;
@@ -85,7 +85,7 @@ public class EnamyController : Component
         var skills = pc.player!.skills;
         for (var i = 0; i < skills.Count; i++) skills[i].OnMonsterDeath(m);
         var grown = m.size + 0.5f;
-        Transform.DoScale(new Vector3(grown, grown, 0f), 0.25f);
+        Transform.TweenScale(new Vector3(grown, grown, 0f), 0.25f);
         monsterSp!.TweenFade(0f, 0.25f).OnComplete(_recycle);
     }
 

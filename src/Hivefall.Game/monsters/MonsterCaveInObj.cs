@@ -132,6 +132,6 @@ public class MonsterCaveInObj : Component
         var cave = monsterCave;
         if (cave == null) return;
         cave.caveLife = cave.caveLife - bullet.damage;
-        GlobalSettings.instance!.JumpText("-" + bullet.damage.ToString(CultureInfo.InvariantCulture), Color.Red, Transform.Position, 3.5f);
+        GlobalSettings.instance!.JumpText(DamageTexts.Of(bullet.damage), Color.Red, Transform.Position, 3.5f);
     }
 }
