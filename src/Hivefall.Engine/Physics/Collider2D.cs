@@ -15,6 +15,7 @@ public abstract class Collider2D : Component
     // What the physics step saw last time, to tell an area that has not moved (kept in the still grid).
     internal ColliderShape LastShape;
     internal Rigidbody2D? LastBody;
+    internal int LastLayer;
     internal bool WasLive;
     internal int UnchangedSteps;
     internal bool InStill;

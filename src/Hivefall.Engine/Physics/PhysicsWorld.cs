@@ -31,6 +31,10 @@ public sealed class PhysicsWorld
     private Rigidbody2D?[] _stillBodies = new Rigidbody2D?[64];
     private int _stillCount;
     private bool _stillDirty;
+
+    // Per layer, the layers its areas never meet (bit per layer); pairs no rule reads are then never found.
+    private readonly uint[] _ignoredLayers = new uint[32];
+    private bool _anyIgnored;
     private readonly List<ColliderPair> _dropBuffer = new();
     private HashSet<ColliderPair> _contacts = new();
     private HashSet<ColliderPair> _found = new();
@@ -57,6 +61,33 @@ public sealed class PhysicsWorld
 
     /// <summary>Side of a broadphase cell in the last step, in world units.</summary>
     public float CellSize => _grid.CellSize;
+
+    /// <summary>
+    /// Areas on these two layers (0 to 31) never meet from the next step on: no contact between them is found,
+    /// sorted or sent. For pairs that no component reads, such as enemy shots crossing the crowd they pass through.
+    /// </summary>
+    public void IgnoreLayerContacts(int a, int b, bool ignore = true)
+    {
+        if ((uint)a >= 32 || (uint)b >= 32) throw new ArgumentOutOfRangeException(nameof(a), "Layers run from 0 to 31.");
+        if (ignore)
+        {
+            _ignoredLayers[a] |= 1u << b;
+            _ignoredLayers[b] |= 1u << a;
+        }
+        else
+        {
+            _ignoredLayers[a] &= ~(1u << b);
+            _ignoredLayers[b] &= ~(1u << a);
+        }
+        _anyIgnored = Array.Exists(_ignoredLayers, static m => m != 0);
+        // Still pairs are only ever carried over, never searched: after a change every area is searched from again.
+        foreach (var c in _colliders) Forget(c);
+    }
+
+    /// <summary>Whether areas on these layers can be in contact (layers outside 0 to 31 always can).</summary>
+    public bool LayersMeet(int a, int b) => (uint)a >= 32 || (uint)b >= 32 || (_ignoredLayers[a] & (1u << b)) == 0;
+
+    private bool Meet(Collider2D a, Collider2D b) => !_anyIgnored || LayersMeet(a.GameObject.Layer, b.GameObject.Layer);
 
     public bool IsTouching(Collider2D a, Collider2D b) => !ReferenceEquals(a, b) && _contacts.Contains(new ColliderPair(a, b));
 
@@ -198,7 +229,7 @@ public sealed class PhysicsWorld
         // Two still areas keep the contact they had: neither has moved since it was found.
         foreach (var pair in _contacts)
         {
-            if (pair.A.InStill && pair.B.InStill && _found.Add(pair)) AddEvent(pair, ContactKind.Stay);
+            if (pair.A.InStill && pair.B.InStill && Meet(pair.A, pair.B) && _found.Add(pair)) AddEvent(pair, ContactKind.Stay);
         }
         foreach (var pair in _contacts)
         {
@@ -233,10 +264,13 @@ public sealed class PhysicsWorld
                 continue;
             }
             var body = c.AttachedRigidbody;
-            var unchanged = c.WasLive && ReferenceEquals(body, c.LastBody) && shape.SameAs(c.LastShape);
+            var layer = c.GameObject.Layer;
+            // A new layer may meet what the old one did not: the area must be searched from again.
+            var unchanged = c.WasLive && ReferenceEquals(body, c.LastBody) && layer == c.LastLayer && shape.SameAs(c.LastShape);
             c.UnchangedSteps = unchanged ? c.UnchangedSteps + 1 : 0;
             c.LastShape = shape;
             c.LastBody = body;
+            c.LastLayer = layer;
             c.WasLive = true;
             var still = c.UnchangedSteps >= StillAfterSteps;
             if (still != c.InStill)
@@ -290,7 +324,7 @@ public sealed class PhysicsWorld
             if (j == i || ReferenceEquals(body, other)) continue;
             // A pair of two bodies' areas is found from both sides; keep the find from the lower index.
             if (other != null && j < i) continue;
-            if (!ColliderShape.Overlaps(_shapes[i], _shapes[j])) continue;
+            if (!ColliderShape.Overlaps(_shapes[i], _shapes[j]) || !Meet(_live[i], _live[j])) continue;
             Found(new ColliderPair(_live[i], _live[j]));
         }
     }
@@ -306,7 +340,7 @@ public sealed class PhysicsWorld
             var j = candidates[k];
             var other = _stillBodies[j];
             if (ReferenceEquals(body, other) || (body == null && other == null)) continue;
-            if (!ColliderShape.Overlaps(_shapes[i], _stillShapes[j])) continue;
+            if (!ColliderShape.Overlaps(_shapes[i], _stillShapes[j]) || !Meet(_live[i], _still[j])) continue;
             Found(new ColliderPair(_live[i], _still[j]));
         }
     }

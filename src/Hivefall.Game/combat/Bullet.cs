@@ -66,6 +66,7 @@ public class Bullet : Component
     /// <summary>Prepares a new flight; the pool calls it after setting the fields.</summary>
     public virtual void Init()
     {
+        GameObject.Layer = targetType == 2 ? CombatTemplates.EnemyShotLayer : CombatTemplates.PlayerShotLayer;
         tr!.Clear();
         tr.Emitting = true;
         sp!.Color = targetType == 2 ? Color.Red : PlayerSideColor;

@@ -11,6 +11,9 @@ internal static class CombatTemplates
     public const int BulletThroughEnamyCount = 30;
     public const float BulletRadius = 0.3f;
     public const float BulletSpriteSize = 0.5f;
+    /// <summary>Shots at the player fly on a layer of their own, which never meets monsters or caves: no rule reads those contacts.</summary>
+    public const int EnemyShotLayer = 10;
+    public const int PlayerShotLayer = 0;
 
     /// <summary>The pooled bullet; a different life time is for cases told with longer-lived shots.</summary>
     public static Template Bullet(Func<string, Sprite?> sprite, float hideTime = BulletHideTime) => new("Bullet", () =>

@@ -11,6 +11,8 @@ namespace Hivefall.Game;
 internal static class MonsterTemplates
 {
     public const int CaveLayer = 8;
+    /// <summary>Monster bodies: off the cave layer, on one of their own so enemy shots can pass them unseen.</summary>
+    public const int MonsterLayer = 9;
     public const string EnemyTag = "Enamy";
     public const int EnemyKinds = 8;
     public const float LifeItemScale = 0.4f;
@@ -29,7 +31,7 @@ internal static class MonsterTemplates
             var name = "Enamy" + i.ToString("000", CultureInfo.InvariantCulture);
             list.Add(new Template(name, () =>
             {
-                var root = new GameObject(name) { Tag = EnemyTag };
+                var root = new GameObject(name) { Tag = EnemyTag, Layer = MonsterLayer };
                 var sr = root.AddComponent<SpriteRenderer>();
                 sr.SortingOrder = 7;
                 root.AddComponent<CircleCollider2D>().Radius = 1f;
