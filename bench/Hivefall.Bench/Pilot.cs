@@ -7,7 +7,8 @@ namespace Hivefall.Bench;
 /// <summary>
 /// The bench's own kiting pilot: aims the aim stick at the nearest monster and keeps it held, steers the move
 /// stick away from the nearest monster and back toward the middle near the border. It also keeps the run
-/// going (life topped up) and, for the scaled runs, fires extra shots, so every frame has the same kind of load.
+/// going (the player's and the hives' life topped up) and, for the scaled runs, fires extra shots, so every
+/// frame has the same kind of load.
 /// </summary>
 [RunOrder(-200)]
 internal sealed class Pilot : Component
@@ -42,6 +43,11 @@ internal sealed class Pilot : Component
             move.dir = Vector2.Zero;
         }
         if (pc.life < 40) pc.life = 100;
+        // The scaled fire would bring the hives down and end the run; a hive low on life gets some back.
+        foreach (var cave in gs.caveDic.Values)
+        {
+            if (cave.caveLife is > 0 and < 100) cave.caveLife += 1000;
+        }
         FireExtra(pc, aim.dir);
     }
 

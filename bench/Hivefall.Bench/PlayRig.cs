@@ -25,6 +25,7 @@ internal sealed class PlayRig : IDisposable
     {
         _factor = factor;
         Host = new HeadlessHost(seed) { Assets = new AssetLoader(AssetRoot) };
+        Host.World.Audio = new SilentAudio();
         // As a fresh install stores it on the title: the glow is on.
         Host.Settings.SetFloat("bloom", OptionManager.DefaultBloom);
         GameScenes.Register(World);

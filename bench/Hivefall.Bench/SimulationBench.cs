@@ -19,7 +19,7 @@ internal static class SimulationBench
         for (var r = 0; r < config.Repeats; r++)
         {
             var cap = Measure(1, config.CapSeconds, config.WarmSeconds, r == 0 ? sampler : null);
-            log.WriteLine($"  cap run {r + 1}: p50 {cap.P50:F3} ms, p99 {cap.P99:F3} ms, {cap.BytesPerFrame:F0} B/frame, gen2 {cap.Gen2}");
+            log.WriteLine($"  cap run {r + 1}: p50 {cap.P50:F3} ms, p99 {cap.P99:F3} ms, {cap.BytesPerFrame:F0} B/frame, gen2 {cap.Gen2}{(cap.Ended ? ", the run ended" : "")}");
             p50.Add(cap.P50);
             p99.Add(cap.P99);
             max.Add(cap.Max);
@@ -32,7 +32,8 @@ internal static class SimulationBench
             foreach (var factor in ratios.Keys)
             {
                 var scaled = Measure(factor, config.ScaledSeconds, config.WarmSeconds);
-                log.WriteLine($"  {factor}x run {r + 1}: p50 {scaled.P50:F3} ms, p99 {scaled.P99:F3} ms");
+                log.WriteLine($"  {factor}x run {r + 1}: p50 {scaled.P50:F3} ms, p99 {scaled.P99:F3} ms{(scaled.Ended ? ", the run ended" : "")}");
+                if (scaled.Ended) table.Note($"a {factor}x run ended before its time was up: its frames after the end cost next to nothing");
                 ratios[factor].P50.Add(scaled.P50 / baseRun.P50);
                 ratios[factor].P99.Add(scaled.P99 / baseRun.P99);
             }
@@ -72,9 +73,11 @@ internal static class SimulationBench
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         sampler?.Stop();
-        var run = new RunFigures(times, allocated / (double)frames,
-            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
-        return run;
+        return new RunFigures(times, allocated / (double)frames,
+            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2)
+        {
+            Ended = Hivefall.Game.GlobalSettings.instance!.gameisover,
+        };
     }
 
     private sealed class RunFigures
@@ -98,5 +101,8 @@ internal static class SimulationBench
         public int Gen0 { get; }
         public int Gen1 { get; }
         public int Gen2 { get; }
+
+        /// <summary>Whether the run was over (won or lost) by the last frame.</summary>
+        public bool Ended { get; init; }
     }
 }

@@ -14,13 +14,9 @@ public sealed class GroundTiles
     private readonly List<Sprite?> _sprites = new();
     private readonly List<List<PlacedTile>> _cells = new();
 
-    /// <summary>Tiles drawn by the last call.</summary>
-    public int LastDrawn { get; private set; }
-
     /// <summary>Draws the visible tiles in world coordinates (inside the flipped world camera).</summary>
     public void Draw(Tilemap map, in WorldView view, TextureStore textures)
     {
-        LastDrawn = 0;
         if (!map.TryGetBounds(out var min, out var max)) return;
         var cell = map.CellSize;
         if (cell.X <= 0f || cell.Y <= 0f) return;
@@ -51,7 +47,6 @@ public sealed class GroundTiles
                 var c = cells[i];
                 Raylib.DrawTexturePro(tex, src, new Rectangle(c.X, -(c.Y + cell.Y), cell.X, cell.Y), Vector2.Zero, 0f, c.Tint);
             }
-            LastDrawn += cells.Count;
         }
         // Pictures no longer in view (an unloaded scene's) are let go.
         for (var s = _sprites.Count - 1; s >= 0; s--)

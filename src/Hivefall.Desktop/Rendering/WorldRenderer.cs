@@ -44,9 +44,6 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>How many world items the last frame drew (after culling).</summary>
     public int LastDrawnItems { get; private set; }
 
-    /// <summary>Whether the last frame drew the glow pass.</summary>
-    public bool LastDrewGlow { get; private set; }
-
     /// <summary>Draws the world. Call between BeginDrawing and EndDrawing.</summary>
     public void Render(World world, int screenWidth, int screenHeight)
     {
@@ -56,7 +53,7 @@ public sealed class WorldRenderer : IDisposable
         var view = WorldView.For(_camera, screen);
         var cam = WorldCamera(view, screen);
         ScenePass(view, cam);
-        LastDrewGlow = GlowPass(view, cam, screen);
+        GlowPass(view, cam, screen);
         CanvasPass(screen);
         if (_frame % 300 == 0) _layouts.Sweep();
     }
@@ -144,13 +141,13 @@ public sealed class WorldRenderer : IDisposable
     /// The glow of what is over-bright and in view, blurred and added only over the screen part around it;
     /// nothing at all when the volume is off or nothing glowing is seen.
     /// </summary>
-    private bool GlowPass(in WorldView view, Camera2D cam, Vector2 screen)
+    private void GlowPass(in WorldView view, Camera2D cam, Vector2 screen)
     {
         var weight = _volume?.DrawnWeight ?? 0f;
-        if (!_bloom.Available || weight <= 0f || _glowing.Count == 0) return false;
+        if (!_bloom.Available || weight <= 0f || _glowing.Count == 0) return;
         _bloom.Resize((int)screen.X, (int)screen.Y);
         var region = _glowBounds.ToTarget(view, _bloom.Width, _bloom.Height, BloomPass.Reach);
-        if (region.Width <= 0 || region.Height <= 0) return false;
+        if (region.Width <= 0 || region.Height <= 0) return;
         var half = cam;
         half.Offset *= (float)_bloom.Width / screen.X;
         half.Zoom *= (float)_bloom.Width / screen.X;
@@ -164,7 +161,6 @@ public sealed class WorldRenderer : IDisposable
         Raylib.EndTextureMode();
         _bloom.Blur(region);
         _bloom.Composite(region, (int)screen.X, (int)screen.Y, weight);
-        return true;
     }
 
     private void CanvasPass(Vector2 screen)
