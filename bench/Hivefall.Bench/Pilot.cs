@@ -42,7 +42,8 @@ internal sealed class Pilot : Component
             aim.shooting = false;
             move.dir = Vector2.Zero;
         }
-        if (pc.life < 40) pc.life = 100;
+        // At ten times the monsters a crowd can take more than a hundred in one frame: keep a deep reserve.
+        if (pc.life < 5_000) pc.life = 10_000;
         // The scaled fire would bring the hives down and end the run; a hive low on life gets some back.
         foreach (var cave in gs.caveDic.Values)
         {

@@ -6,7 +6,17 @@ namespace Hivefall.Engine.Physics;
 public sealed class BoxCollider2D : Collider2D
 {
     /// <summary>Width and height at scale 1.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeVersion++;
+        }
+    }
+
+    private Vector2 _size = Vector2.One;
 
     /// <summary>Width and height in world units.</summary>
     public Vector2 WorldSize

@@ -6,7 +6,17 @@ namespace Hivefall.Engine.Physics;
 public sealed class CircleCollider2D : Collider2D
 {
     /// <summary>Radius at scale 1; may change at any time and counts from the next physics step.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeVersion++;
+        }
+    }
+
+    private float _radius = 0.5f;
 
     public float WorldRadius => MathF.Max(Radius, 0f) * UniformScale();
 

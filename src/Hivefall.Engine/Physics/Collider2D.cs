@@ -16,6 +16,12 @@ public abstract class Collider2D : Component
     internal ColliderShape LastShape;
     internal Rigidbody2D? LastBody;
     internal int LastLayer;
+    internal long LastWorldVersion = -1;
+    internal int LastShapeVersion = -1;
+    internal int LastBodyEpoch = -1;
+
+    // Goes up when a setting of the area's own shape (radius, size, offset) changes.
+    internal int ShapeVersion;
     internal bool WasLive;
     internal int UnchangedSteps;
     internal bool InStill;
@@ -25,7 +31,17 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Centre of the area in the object's local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeVersion++;
+        }
+    }
+
+    private Vector2 _offset;
 
     /// <summary>The nearest body on this object or one of its ancestors, or none.</summary>
     public Rigidbody2D? AttachedRigidbody

@@ -91,10 +91,18 @@ public sealed class PhysicsWorld
 
     public bool IsTouching(Collider2D a, Collider2D b) => !ReferenceEquals(a, b) && _contacts.Contains(new ColliderPair(a, b));
 
+    // Goes up whenever a body joins, since any area's nearest body may then be another. A body only leaves
+    // with its whole object, and so with every area below it.
+    private int _bodyEpoch;
+
     internal void OnComponentAdded(Component c)
     {
         if (c is Collider2D collider) _colliders.Add(collider);
-        else if (c is Rigidbody2D body) _bodies.Add(body);
+        else if (c is Rigidbody2D body)
+        {
+            _bodies.Add(body);
+            _bodyEpoch++;
+        }
     }
 
     internal void OnObjectDeactivated(GameObject obj) => EndContactsOf(obj);
@@ -207,6 +215,7 @@ public sealed class PhysicsWorld
     private void Forget(Collider2D c)
     {
         c.WasLive = false;
+        c.LastWorldVersion = -1;
         c.UnchangedSteps = 0;
         if (!c.InStill) return;
         c.InStill = false;
@@ -257,16 +266,38 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            var shape = c.IsActiveAndEnabled ? c.ComputeShape() : default;
-            if (!shape.IsUsable)
+            if (!c.IsActiveAndEnabled)
             {
                 Forget(c);
                 continue;
             }
-            var body = c.AttachedRigidbody;
             var layer = c.GameObject.Layer;
-            // A new layer may meet what the old one did not: the area must be searched from again.
-            var unchanged = c.WasLive && ReferenceEquals(body, c.LastBody) && layer == c.LastLayer && shape.SameAs(c.LastShape);
+            var version = c.Transform.WorldVersion;
+            bool unchanged;
+            ColliderShape shape;
+            Rigidbody2D? body;
+            if (c.WasLive && version == c.LastWorldVersion && c.ShapeVersion == c.LastShapeVersion && _bodyEpoch == c.LastBodyEpoch)
+            {
+                // Nothing it depends on has changed: the shape and the body are last step's, with no matrix or walk.
+                shape = c.LastShape;
+                body = c.LastBody;
+                unchanged = layer == c.LastLayer;
+            }
+            else
+            {
+                shape = c.ComputeShape();
+                if (!shape.IsUsable)
+                {
+                    Forget(c);
+                    continue;
+                }
+                body = c.AttachedRigidbody;
+                // A new layer may meet what the old one did not: the area must be searched from again.
+                unchanged = c.WasLive && ReferenceEquals(body, c.LastBody) && layer == c.LastLayer && shape.SameAs(c.LastShape);
+                c.LastWorldVersion = version;
+                c.LastShapeVersion = c.ShapeVersion;
+                c.LastBodyEpoch = _bodyEpoch;
+            }
             c.UnchangedSteps = unchanged ? c.UnchangedSteps + 1 : 0;
             c.LastShape = shape;
             c.LastBody = body;

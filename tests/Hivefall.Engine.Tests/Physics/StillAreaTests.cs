@@ -94,5 +94,20 @@ public class StillAreaTests
         Assert.Equal("bee.Stay(flower)", PhysicsScene.Step(world, entries));
     }
 
+    [Fact]
+    public void Two_still_loose_areas_meet_once_one_of_them_gets_a_body()
+    {
+        var world = new World();
+        var entries = new List<string>();
+        var a = PhysicsScene.Circle(world, "a", 0, 0, 1f);
+        var b = PhysicsScene.Circle(world, "b", 0.5f, 0, 1f);
+        PhysicsScene.Log(b, entries);
+        for (var i = 0; i < 20; i++) Assert.Equal("", PhysicsScene.Step(world, entries));
+
+        a.GameObject.AddComponent<Rigidbody2D>();
+
+        Assert.Equal("b.Enter(a)", PhysicsScene.Step(world, entries));
+    }
+
     private static float Next(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
 }
