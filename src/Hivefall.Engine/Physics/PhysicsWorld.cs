@@ -18,12 +18,15 @@ namespace Hivefall.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly List<Collider2D> _colliders = new();
-    private readonly List<Rigidbody2D> _bodies = new();
     // Steps an area must stand unchanged before it joins the still grid: resting monsters would otherwise
     // make the still grid rebuild every few steps.
     private const int StillAfterSteps = 10;
 
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    // Goes up whenever a body joins, since any area's nearest body may then be another. A body only leaves
+    // with its whole object, and so with every area below it.
+    private int _bodyEpoch;
     private readonly BroadphaseGrid _grid = new();
     private readonly BroadphaseGrid _stillGrid = new();
     private Collider2D[] _still = new Collider2D[64];
@@ -90,10 +93,6 @@ public sealed class PhysicsWorld
     private bool Meet(Collider2D a, Collider2D b) => !_anyIgnored || LayersMeet(a.GameObject.Layer, b.GameObject.Layer);
 
     public bool IsTouching(Collider2D a, Collider2D b) => !ReferenceEquals(a, b) && _contacts.Contains(new ColliderPair(a, b));
-
-    // Goes up whenever a body joins, since any area's nearest body may then be another. A body only leaves
-    // with its whole object, and so with every area below it.
-    private int _bodyEpoch;
 
     internal void OnComponentAdded(Component c)
     {
