@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Hivefall.Desktop;
 
 /// <summary>
-/// The glow: over-bright parts are drawn into a half-resolution target, blurred there with a two-way
-/// Gaussian shader and added over the picture with the bloom volume's weight. Without working shaders
-/// the game is drawn without glow.
+/// The glow: over-bright parts are drawn into a quarter-resolution target, blurred there with one
+/// horizontal and one vertical Gaussian pass and added over the picture with the bloom volume's weight.
+/// Quarter resolution and two passes at wider taps spread the glow as far as half resolution and four
+/// passes did, for an eighth of the blur's pixels: measured, the glow had been half the frame on software GL.
+/// Without working shaders the game is drawn without glow.
 /// </summary>
 public sealed class BloomPass : IDisposable
 {
@@ -46,11 +48,17 @@ public sealed class BloomPass : IDisposable
         }
         """;
 
+    /// <summary>Target pixels per screen pixel along each axis.</summary>
+    public const int Downsample = 4;
+
+    /// <summary>Spacing of the blur's taps, in target pixels.</summary>
+    private const float TapStep = 1.5f;
+
     /// <summary>
-    /// How far the blur spreads, in target pixels: the taps of the four passes (1.38 + 3.23 at step 1, twice
-    /// that at step 2) reach about 14 pixels, rounded up.
+    /// How far the blur spreads, in target pixels: the outer tap (3.23 at step 1.5) reaches about 4.9 pixels
+    /// along each axis, rounded up with a margin.
     /// </summary>
-    public const int Reach = 16;
+    public const int Reach = 8;
 
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
@@ -73,7 +81,7 @@ public sealed class BloomPass : IDisposable
     /// <summary>False when the blur shader did not compile: the game then draws without glow.</summary>
     public bool Available { get; }
 
-    /// <summary>The half-resolution target the glowing parts are drawn into.</summary>
+    /// <summary>The quarter-resolution target the glowing parts are drawn into.</summary>
     public RenderTexture2D Bright => _bright;
 
     public int Width => _width;
@@ -81,8 +89,8 @@ public sealed class BloomPass : IDisposable
 
     public void Resize(int screenWidth, int screenHeight)
     {
-        var w = Math.Max(1, screenWidth / 2);
-        var h = Math.Max(1, screenHeight / 2);
+        var w = Math.Max(1, screenWidth / Downsample);
+        var h = Math.Max(1, screenHeight / Downsample);
         if (w == _width && h == _height) return;
         ReleaseTargets();
         _width = w;
@@ -97,16 +105,14 @@ public sealed class BloomPass : IDisposable
     }
 
     /// <summary>
-    /// Blurs a region of the bright target in place (two horizontal and two vertical passes). Outside it the
+    /// Blurs a region of the bright target in place (a horizontal and a vertical pass). Outside it the
     /// target is cleared, so the region must hold the glow and <see cref="Reach"/> pixels around it.
     /// </summary>
     public void Blur(Rectangle region)
     {
         if (!Available) return;
-        Pass(_bright, _spare, region, new Vector2(1f / _width, 0f));
-        Pass(_spare, _bright, region, new Vector2(0f, 1f / _height));
-        Pass(_bright, _spare, region, new Vector2(2f / _width, 0f));
-        Pass(_spare, _bright, region, new Vector2(0f, 2f / _height));
+        Pass(_bright, _spare, region, new Vector2(TapStep / _width, 0f));
+        Pass(_spare, _bright, region, new Vector2(0f, TapStep / _height));
     }
 
     /// <summary>Adds a region of the blurred glow over the same part of the screen, scaled by the weight in [0, 1].</summary>

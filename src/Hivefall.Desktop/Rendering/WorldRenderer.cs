@@ -117,7 +117,7 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// The field straight onto the screen: no pass reads the picture back, so it needs no render texture
-    /// (on software GL that copy alone cost about half the frame). Notes what glows on the way.
+    /// and no full-screen copy. Notes what glows on the way.
     /// </summary>
     private void ScenePass(in WorldView view, Camera2D cam)
     {
@@ -148,13 +148,14 @@ public sealed class WorldRenderer : IDisposable
         _bloom.Resize((int)screen.X, (int)screen.Y);
         var region = _glowBounds.ToTarget(view, _bloom.Width, _bloom.Height, BloomPass.Reach);
         if (region.Width <= 0 || region.Height <= 0) return;
-        var half = cam;
-        half.Offset *= (float)_bloom.Width / screen.X;
-        half.Zoom *= (float)_bloom.Width / screen.X;
+        // The same view, scaled down to the glow target.
+        var small = cam;
+        small.Offset *= (float)_bloom.Width / screen.X;
+        small.Zoom *= (float)_bloom.Width / screen.X;
         Raylib.BeginTextureMode(_bloom.Bright);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.BeginMode2D(half);
+        Raylib.BeginMode2D(small);
         for (var g = 0; g < _glowing.Count; g++) DrawItemOf(_glowing[g], view, glow: true);
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
