@@ -21,6 +21,15 @@ public sealed class WorldRenderer : IDisposable
     private readonly TextLayoutCache _layouts = new();
     private readonly List<Component> _components = new();
     private readonly GroundTiles _ground = new();
+
+    /// <summary>What a walk over the items does: find what glows (drawing nothing), draw the scene, or draw the glow.</summary>
+    private enum Stage
+    {
+        FindGlow,
+        Scene,
+        Glow,
+    }
+
     private readonly List<int> _glowing = new();
     private DrawItem[] _items = new DrawItem[1024];
     private int _itemCount;
@@ -52,8 +61,10 @@ public sealed class WorldRenderer : IDisposable
         CollectPass(world);
         var view = WorldView.For(_camera, screen);
         var cam = WorldCamera(view, screen);
+        FindGlowPass(view);
+        var glow = GlowTargetPass(view, cam, screen);
         ScenePass(view, cam);
-        GlowPass(view, cam, screen);
+        if (glow.Width > 0) _bloom.Composite(glow, (int)screen.X, (int)screen.Y, _volume!.DrawnWeight);
         CanvasPass(screen);
         if (_frame % 300 == 0) _layouts.Sweep();
     }
@@ -115,22 +126,28 @@ public sealed class WorldRenderer : IDisposable
         Zoom = view.PixelsPerUnit,
     };
 
+    /// <summary>Notes which visible items glow and where, drawing nothing.</summary>
+    private void FindGlowPass(in WorldView view)
+    {
+        _glowing.Clear();
+        _glowBounds = GlowBounds.Empty;
+        for (var i = 0; i < _itemCount; i++) DrawItemOf(i, view, Stage.FindGlow);
+    }
+
     /// <summary>
     /// The field straight onto the screen: no pass reads the picture back, so it needs no render texture
-    /// and no full-screen copy. Notes what glows on the way.
+    /// and no full-screen copy.
     /// </summary>
     private void ScenePass(in WorldView view, Camera2D cam)
     {
         var background = _camera?.Background ?? new Hivefall.Engine.Rendering.Color(0.08f, 0.1f, 0.12f);
-        _glowing.Clear();
-        _glowBounds = GlowBounds.Empty;
         Raylib.ClearBackground(Premultiplied.From(background with { A = 1f }));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginMode2D(cam);
         var drawn = 0;
         for (var i = 0; i < _itemCount; i++)
         {
-            if (DrawItemOf(i, view, glow: false)) drawn++;
+            if (DrawItemOf(i, view, Stage.Scene)) drawn++;
         }
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
@@ -138,16 +155,17 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// The glow of what is over-bright and in view, blurred and added only over the screen part around it;
-    /// nothing at all when the volume is off or nothing glowing is seen.
+    /// The glow of what is over-bright and in view, drawn small and blurred before the scene, so the screen is
+    /// drawn to in one go (software GL finishes the screen's pending work at every switch of target); returns
+    /// the glow target's region to add over the screen, empty when the volume is off or nothing glows.
     /// </summary>
-    private void GlowPass(in WorldView view, Camera2D cam, Vector2 screen)
+    private Rectangle GlowTargetPass(in WorldView view, Camera2D cam, Vector2 screen)
     {
         var weight = _volume?.DrawnWeight ?? 0f;
-        if (!_bloom.Available || weight <= 0f || _glowing.Count == 0) return;
+        if (!_bloom.Available || weight <= 0f || _glowing.Count == 0) return default;
         _bloom.Resize((int)screen.X, (int)screen.Y);
         var region = _glowBounds.ToTarget(view, _bloom.Width, _bloom.Height, BloomPass.Reach);
-        if (region.Width <= 0 || region.Height <= 0) return;
+        if (region.Width <= 0 || region.Height <= 0) return default;
         // The same view, scaled down to the glow target.
         var small = cam;
         small.Offset *= (float)_bloom.Width / screen.X;
@@ -156,12 +174,12 @@ public sealed class WorldRenderer : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginMode2D(small);
-        for (var g = 0; g < _glowing.Count; g++) DrawItemOf(_glowing[g], view, glow: true);
+        for (var g = 0; g < _glowing.Count; g++) DrawItemOf(_glowing[g], view, Stage.Glow);
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _bloom.Blur(region);
-        _bloom.Composite(region, (int)screen.X, (int)screen.Y, weight);
+        return region;
     }
 
     private void CanvasPass(Vector2 screen)
@@ -177,32 +195,32 @@ public sealed class WorldRenderer : IDisposable
         _items[_itemCount++] = new DrawItem { Order = order, Sequence = sequence, Kind = kind, Component = c };
     }
 
-    /// <summary>Draws one item; in the glow pass only its over-bright part. Returns false when culled.</summary>
-    private bool DrawItemOf(int i, in WorldView view, bool glow)
+    /// <summary>Draws one item (in the glow stage only its over-bright part) or notes whether it glows. Returns false when culled.</summary>
+    private bool DrawItemOf(int i, in WorldView view, Stage stage)
     {
         var item = _items[i];
         switch (item.Kind)
         {
             case DrawKind.Tilemap:
-                if (glow) return false;
+                if (stage != Stage.Scene) return false;
                 _ground.Draw((Tilemap)item.Component, view, _textures);
                 return true;
             case DrawKind.Sprite:
-                return DrawSprite((SpriteRenderer)item.Component, i, view, glow);
+                return DrawSprite((SpriteRenderer)item.Component, i, view, stage);
             case DrawKind.Line:
-                return DrawLine((LineRenderer)item.Component, i, glow);
+                return DrawLine((LineRenderer)item.Component, i, stage);
             case DrawKind.Trail:
-                return DrawTrail((TrailRenderer)item.Component, i, glow);
+                return DrawTrail((TrailRenderer)item.Component, i, stage);
             case DrawKind.Particles:
-                return DrawParticles((ParticleEmitter)item.Component, i, view, glow);
+                return DrawParticles((ParticleEmitter)item.Component, i, view, stage);
             case DrawKind.Text:
-                if (glow) return false;
+                if (stage != Stage.Scene) return false;
                 return DrawWorldText((WorldText)item.Component, view);
         }
         return false;
     }
 
-    private bool DrawSprite(SpriteRenderer s, int item, in WorldView view, bool glow)
+    private bool DrawSprite(SpriteRenderer s, int item, in WorldView view, Stage stage)
     {
         var t = s.Transform;
         var p = t.Position;
@@ -213,13 +231,12 @@ public sealed class WorldRenderer : IDisposable
         if (radius <= 0f || !view.Sees(p.X, p.Y, radius)) return false;
         if (!_textures.TryGet(s.Sprite, out var tex)) return false;
         var color = s.Color;
-        Raylib_cs.Color tint;
-        if (glow) tint = Premultiplied.Glow(color);
-        else
+        if (stage == Stage.FindGlow)
         {
-            tint = Premultiplied.From(color);
             if (Premultiplied.Glows(color)) Glowing(item, p.X, p.Y, radius);
+            return true;
         }
+        var tint = stage == Stage.Glow ? Premultiplied.Glow(color) : Premultiplied.From(color);
         if (tint.A == 0) return true;
         var src = new Rectangle(0, 0, w < 0 ? -tex.Width : tex.Width, h < 0 ? -tex.Height : tex.Height);
         var aw = MathF.Abs(w);
@@ -228,19 +245,25 @@ public sealed class WorldRenderer : IDisposable
         return true;
     }
 
-    private bool DrawLine(LineRenderer l, int item, bool glow)
+    private bool DrawLine(LineRenderer l, int item, Stage stage)
     {
         var n = l.PositionCount;
         var start = l.StartColor;
         var end = l.EndColor;
-        var glows = !glow && (Premultiplied.Glows(start) || Premultiplied.Glows(end));
-        if (glows) _glowing.Add(item);
+        var glow = stage == Stage.Glow;
+        var find = stage == Stage.FindGlow;
+        if (find && !(Premultiplied.Glows(start) || Premultiplied.Glows(end))) return true;
+        if (find) _glowing.Add(item);
         var width = l.Width * (glow ? 1.5f : 1f);
         for (var k = 0; k + 1 < n; k++)
         {
             var a = l.GetWorldPosition(k);
             var b = l.GetWorldPosition(k + 1);
-            if (glows) _glowBounds.AddSegment(a.X, a.Y, b.X, b.Y, width * 1.5f);
+            if (find)
+            {
+                _glowBounds.AddSegment(a.X, a.Y, b.X, b.Y, width * 1.5f);
+                continue;
+            }
             var fa = k / (float)(n - 1);
             var fb = (k + 1) / (float)(n - 1);
             var ca = Hivefall.Engine.Rendering.Color.Lerp(start, end, fa);
@@ -251,11 +274,13 @@ public sealed class WorldRenderer : IDisposable
         return true;
     }
 
-    private bool DrawTrail(TrailRenderer tr, int item, bool glow)
+    private bool DrawTrail(TrailRenderer tr, int item, Stage stage)
     {
         var n = tr.PointCount;
-        var glows = !glow && (Premultiplied.Glows(tr.StartColor) || Premultiplied.Glows(tr.EndColor));
-        if (glows) _glowing.Add(item);
+        var glow = stage == Stage.Glow;
+        var find = stage == Stage.FindGlow;
+        if (find && !(Premultiplied.Glows(tr.StartColor) || Premultiplied.Glows(tr.EndColor))) return true;
+        if (find) _glowing.Add(item);
         // Newest point last; fractions run from 1 (oldest) to 0 (newest).
         var prev = tr.GetPoint(0).Position;
         var prevF = tr.AgeFraction(0);
@@ -263,19 +288,26 @@ public sealed class WorldRenderer : IDisposable
         {
             var cur = tr.GetPoint(k).Position;
             var curF = tr.AgeFraction(k);
-            if (glows) _glowBounds.AddSegment(prev.X, prev.Y, cur.X, cur.Y, MathF.Max(tr.WidthAt(prevF), tr.WidthAt(curF)));
-            var ca = tr.ColorAt(prevF);
-            var cb = tr.ColorAt(curF);
-            Shapes.Segment(new Vector2(prev.X, -prev.Y), new Vector2(cur.X, -cur.Y), tr.WidthAt(prevF), tr.WidthAt(curF),
-                glow ? Premultiplied.Glow(ca) : Premultiplied.From(ca), glow ? Premultiplied.Glow(cb) : Premultiplied.From(cb));
+            if (find)
+            {
+                _glowBounds.AddSegment(prev.X, prev.Y, cur.X, cur.Y, MathF.Max(tr.WidthAt(prevF), tr.WidthAt(curF)));
+            }
+            else
+            {
+                var ca = tr.ColorAt(prevF);
+                var cb = tr.ColorAt(curF);
+                Shapes.Segment(new Vector2(prev.X, -prev.Y), new Vector2(cur.X, -cur.Y), tr.WidthAt(prevF), tr.WidthAt(curF),
+                    glow ? Premultiplied.Glow(ca) : Premultiplied.From(ca), glow ? Premultiplied.Glow(cb) : Premultiplied.From(cb));
+            }
             prev = cur;
             prevF = curF;
         }
         return true;
     }
 
-    private bool DrawParticles(ParticleEmitter e, int item, in WorldView view, bool glow)
+    private bool DrawParticles(ParticleEmitter e, int item, in WorldView view, Stage stage)
     {
+        var glow = stage == Stage.Glow;
         var particles = e.Particles;
         var any = false;
         var src = new Rectangle(0, 0, _dot.Width, _dot.Height);
@@ -285,11 +317,13 @@ public sealed class WorldRenderer : IDisposable
             var size = e.SizeOf(p);
             if (size <= 0f || !view.Sees(p.Position.X, p.Position.Y, size)) continue;
             var color = p.Color;
-            if (!glow && Premultiplied.Glows(color))
+            if (stage == Stage.FindGlow)
             {
+                if (!Premultiplied.Glows(color)) continue;
                 if (!any) _glowing.Add(item);
                 any = true;
                 _glowBounds.Add(p.Position.X, p.Position.Y, size);
+                continue;
             }
             var tint = glow ? Premultiplied.Glow(color) : Premultiplied.From(color);
             if (tint.A == 0) continue;
