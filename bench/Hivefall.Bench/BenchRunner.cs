@@ -6,6 +6,11 @@ internal static class BenchRunner
     public static BenchTable Run(BenchConfig config, TextWriter log)
     {
         var table = new BenchTable();
+        if (config.Window && config.Runs("window") && WindowBench.HasDisplay)
+        {
+            log.WriteLine("start-up ...");
+            WindowBench.StartUp(config, table, log);
+        }
         if (config.Runs("simulation"))
         {
             log.WriteLine("simulation ...");

@@ -15,18 +15,23 @@ internal static class WindowBench
     private static readonly (int W, int H)[] Sizes = { (1280, 720), (1920, 1080) };
     private const float MidRunSeconds = 30f;
 
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     public static void Run(BenchConfig config, BenchTable table, TextWriter log)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!HasDisplay)
         {
             table.Skip("window rows", "no DISPLAY; run under xvfb-run -s \"-screen 0 1920x1080x24\"");
             return;
         }
-        StartUp(config, table, log);
         Frames(config, table, log);
     }
 
-    private static void StartUp(BenchConfig config, BenchTable table, TextWriter log)
+    /// <summary>
+    /// The desktop program's start-up and peak memory. Run it before anything else: a child starts as a copy
+    /// of this process, and the peak the system reports for it counts that copy's memory too.
+    /// </summary>
+    public static void StartUp(BenchConfig config, BenchTable table, TextWriter log)
     {
         var seconds = new List<double>();
         var peaks = new List<double>();
