@@ -7,8 +7,9 @@ using Hivefall.Game;
 namespace Hivefall.Bench;
 
 /// <summary>
-/// A play scene on a headless host with the shipped data, the pilot, and the load scaled by a factor: the
-/// monsters kept at the cap (120) times the factor, the border ring and the fire multiplied by it.
+/// A play scene on a headless host with the shipped data, played by the game's <c>kite</c> autopilot, and
+/// the load scaled by a factor: the monsters kept at the cap (120) times the factor, the border ring and the
+/// fire multiplied by it.
 /// </summary>
 internal sealed class PlayRig : IDisposable
 {
@@ -30,7 +31,8 @@ internal sealed class PlayRig : IDisposable
         Host.Settings.SetFloat("bloom", OptionManager.DefaultBloom);
         GameScenes.Register(World);
         World.Scenes.LoadNow(GameScenes.PlayIndex);
-        World.CreateObject("Pilot").AddComponent<Pilot>().ExtraShotsPerShot = factor - 1;
+        Autopilot.Attach(World, "kite");
+        World.CreateObject("LoadKeeper").AddComponent<LoadKeeper>().ExtraShotsPerShot = factor - 1;
         Host.Step(Frame);
         AddBorderFlowers((factor - 1) * BorderFlowerCount());
         TopUp();

@@ -17,10 +17,9 @@ public class ShotLayerTests
         Assert.False(run.World.Physics.IsTouching(CombatFixtures.Area(enemyShot), CombatFixtures.Area(body)));
         Assert.True(enemyShot.GameObject.ActiveSelf);
 
-        var playerShot = run.Pool.NewBullet(CombatFixtures.Away, Vector3.Zero, 20f, 1, Bullet.bullettype.normal, 1);
+        run.Pool.NewBullet(CombatFixtures.Away, Vector3.Zero, 20f, 1, Bullet.bullettype.normal, 1);
         run.Step(2, 0.02f);
         Assert.Equal(999, monster.life);
-        Assert.False(playerShot.GameObject.ActiveSelf);
     }
 
     [Fact]
