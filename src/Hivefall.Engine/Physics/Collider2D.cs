@@ -12,6 +12,10 @@ public abstract class Collider2D : Component
     // Pairs this area is in; lets the common case (no contacts) leave at once.
     internal int ContactCount;
 
+    // The pairs it was in after the last step, in the contact set's order, so ending its contacts looks at
+    // its own pairs rather than every pair in the world. May hold pairs already ended since.
+    internal readonly List<ColliderPair> Pairs = new();
+
     // What the physics step saw last time, to tell an area that has not moved (kept in the still grid).
     internal ColliderShape LastShape;
     internal Rigidbody2D? LastBody;

@@ -39,6 +39,7 @@ public sealed class PhysicsWorld
     private readonly uint[] _ignoredLayers = new uint[32];
     private bool _anyIgnored;
     private readonly List<ColliderPair> _dropBuffer = new();
+    private readonly List<Collider2D> _paired = new();
     private HashSet<ColliderPair> _contacts = new();
     private HashSet<ColliderPair> _found = new();
     private List<(Collider2D Receiver, Collider2D Other)> _pendingExits = new();
@@ -128,9 +129,10 @@ public sealed class PhysicsWorld
         Forget(gone);
         if (gone.ContactCount <= 0) return;
         _dropBuffer.Clear();
-        foreach (var pair in _contacts)
+        var pairs = gone.Pairs;
+        for (var i = 0; i < pairs.Count; i++)
         {
-            if (pair.Contains(gone)) _dropBuffer.Add(pair);
+            if (_contacts.Contains(pairs[i])) _dropBuffer.Add(pairs[i]);
         }
         for (var i = 0; i < _dropBuffer.Count; i++)
         {
@@ -246,6 +248,21 @@ public sealed class PhysicsWorld
         (_contacts, _found) = (_found, _contacts);
         _found.Clear();
         Array.Sort(_events, 0, _eventCount);
+        ListPairsByArea();
+    }
+
+    /// <summary>Files this step's contacts under both of their areas, in the contact set's order.</summary>
+    private void ListPairsByArea()
+    {
+        for (var i = 0; i < _paired.Count; i++) _paired[i].Pairs.Clear();
+        _paired.Clear();
+        foreach (var pair in _contacts)
+        {
+            if (pair.A.Pairs.Count == 0) _paired.Add(pair.A);
+            pair.A.Pairs.Add(pair);
+            if (pair.B.Pairs.Count == 0) _paired.Add(pair.B);
+            pair.B.Pairs.Add(pair);
+        }
     }
 
     /// <summary>
