@@ -109,5 +109,26 @@ public class StillAreaTests
         Assert.Equal("b.Enter(a)", PhysicsScene.Step(world, entries));
     }
 
+    [Fact]
+    public void Two_areas_in_contact_leaving_in_the_same_frame_end_each_contact_once()
+    {
+        var world = new World();
+        var entries = new List<string>();
+        var a = PhysicsScene.Circle(world, "a", 0, 0, 1f, body: true);
+        var b = PhysicsScene.Circle(world, "b", 0.5f, 0, 1f);
+        var c = PhysicsScene.Circle(world, "c", -0.5f, 0, 1f);
+        PhysicsScene.Log(c, entries);
+        PhysicsScene.Step(world, entries);
+        Assert.Equal(2, world.Physics.ContactCount);
+
+        b.GameObject.SetActive(false);
+        a.GameObject.SetActive(false);
+
+        Assert.Equal("c.Exit(a)", PhysicsScene.Step(world, entries));
+        Assert.Equal(0, world.Physics.ContactCount);
+        a.GameObject.SetActive(true);
+        Assert.Equal("c.Enter(a)", PhysicsScene.Step(world, entries));
+    }
+
     private static float Next(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
 }
