@@ -14,9 +14,11 @@ namespace Hivefall.Game;
 /// Owns one run of the play scene: lays out the field, keeps the run-wide state everyone reads, deals the
 /// level-up cards, answers the shortcuts and the zoom wheel, plays the sounds and ends the run.
 /// </summary>
-public class GlobalSettings : Component
+public class GlobalSettings : Component, ILocalisedTexts
 {
     public const string SurplusBeehivesPrefix = "剩余蜂巢 ";
+    public const string VictoryText = "胜利！";
+    public const string DefeatText = "失败！";
     public const string SoundOffLabel = "关闭声音";
     public const string SoundOnLabel = "打开声音";
 
@@ -111,7 +113,7 @@ public class GlobalSettings : Component
             var y = rand.Range(-30, 30);
             PlaceFlower(template, monstercavetilemap.CellToWorld(new CellPosition(x, y)), flowerGroup, pool);
         }
-        surplusBeehivesText.Text = SurplusBeehivesPrefix + caveNums.ToString(CultureInfo.InvariantCulture);
+        ShowSurplusBeehives();
         DealCards();
         if (androidPlat)
         {
@@ -146,9 +148,12 @@ public class GlobalSettings : Component
         var at = monstercavetilemap.CellToWorld(cell);
         World.Instantiate(monsterCave, new Vector3(at.X, at.Y, 0f));
         caveNums += 1;
-        surplusBeehivesText.Text = SurplusBeehivesPrefix + caveNums.ToString(CultureInfo.InvariantCulture);
+        ShowSurplusBeehives();
         return true;
     }
+
+    private void ShowSurplusBeehives() =>
+        surplusBeehivesText.Text = GameText.Pick("remaining_hives", "剩余蜂巢") + " " + caveNums.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Every card gets a fresh random skill, or the owned one of the same name so it shows its level and price.</summary>
     public void DealCards()
@@ -185,17 +190,29 @@ public class GlobalSettings : Component
         }
     }
 
+    /// <summary>One panel at a time: opening the skill panel closes the option panel (and its difficulty panel).</summary>
     public void ShowSkillPanel()
     {
         gamePause = !gamePause;
-        levelskillchosepanel.SetActive(!levelskillchosepanel.ActiveSelf);
+        var open = !levelskillchosepanel.ActiveSelf;
+        if (open) CloseOptionPanels();
+        levelskillchosepanel.SetActive(open);
         UIManager.Instance!.PauseActive();
     }
 
+    /// <summary>One panel at a time: opening the option panel closes the skill panel.</summary>
     public void ShowOptionPanel()
     {
-        optionPanel.SetActive(!optionPanel.ActiveSelf);
+        var open = !optionPanel.ActiveSelf;
+        if (open) levelskillchosepanel.SetActive(false);
+        optionPanel.SetActive(open);
         UIManager.Instance!.PauseActive();
+    }
+
+    private void CloseOptionPanels()
+    {
+        optionPanel.SetActive(false);
+        UIManager.Instance?.HideDifficultyAdjust();
     }
 
     public void HideOptionPanel()
@@ -271,11 +288,9 @@ public class GlobalSettings : Component
     public void UpdatePlayerInfo(Player player)
     {
         var inv = CultureInfo.InvariantCulture;
-        playerinfotext.Text = "生命值 " + player.life.ToString(inv)
-            + "<br>基础攻击 " + player.damagebase.ToString(inv)
-            + "<br>攻击速度 " + player.attackspeed.ToString("F1", inv)
-            + "<br>移动速度 " + player.movespeed.ToString("F2", inv);
-        skillpointstext.Text = player.skillpoints.ToString(inv) + " 技能点";
+        playerinfotext.Text = GameText.Format("player_info", "生命值 {0}<br>基础攻击 {1}<br>攻击速度 {2}<br>移动速度 {3}",
+            player.life.ToString(inv), player.damagebase.ToString(inv), player.attackspeed.ToString("F1", inv), player.movespeed.ToString("F2", inv));
+        skillpointstext.Text = GameText.Format("skill_points_count", "{0} 技能点", player.skillpoints.ToString(inv));
         playerMove.moveSpeed = player.movespeed;
     }
 
@@ -289,7 +304,28 @@ public class GlobalSettings : Component
             var source = audioSources[i];
             source.Volume = source.Volume > 0f ? 0f : 1f;
         }
-        muteOptionText.Text = muteOptionText.Text == SoundOffLabel ? SoundOnLabel : SoundOffLabel;
+        muteOptionText.Text = SoundLabel(!ShowsSoundOff());
+    }
+
+    /// <summary>The sound button's label in either language reads as the same state.</summary>
+    private bool ShowsSoundOff() => muteOptionText.Text == SoundOffLabel || GameText.IsTextOf("sound_off", muteOptionText.Text);
+
+    private static string SoundLabel(bool off) => off ? GameText.Pick("sound_off", SoundOffLabel) : GameText.Pick("sound_on", SoundOnLabel);
+
+    /// <summary>Writes the run's own texts again in the stored language; the numbers stay as they are.</summary>
+    public void RelabelTexts()
+    {
+        ShowSurplusBeehives();
+        muteOptionText.Text = SoundLabel(ShowsSoundOff());
+        var player = PlayerControll.instance?.player;
+        if (player != null) UpdatePlayerInfo(player);
+        foreach (var card in levelSkills)
+        {
+            if (card.skill != null) card.SetSkill(card.skill);
+        }
+        if (!gameisover) return;
+        var end = gameovertext.GetComponentInChildren<UiText>(true)!;
+        end.Text = GameText.IsTextOf("victory", end.Text) ? GameText.Pick("victory", VictoryText) : GameText.Pick("defeat", DefeatText);
     }
 
     public void GameOver(string text)

@@ -51,7 +51,7 @@ public class MonsterCave
                     gs.surplusBeehivesText.Text = GlobalSettings.SurplusBeehivesPrefix + gs.caveNums.ToString(CultureInfo.InvariantCulture);
                 }
                 gs.deadCave = this;
-                if (gs.caveNums == 0) gs.GameOver("胜利！");
+                if (gs.caveNums == 0) gs.GameOver(GameText.Pick("victory", GlobalSettings.VictoryText));
                 NpcPlotManager.Instance?.OnDestroyMonsterCave();
                 bindObj?.GameObject.SetActive(false);
                 return;

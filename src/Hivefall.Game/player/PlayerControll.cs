@@ -144,7 +144,7 @@ public class PlayerControll : Component
         {
             player!.life = value;
             lifeText.Text = value.ToString(CultureInfo.InvariantCulture);
-            if (value <= 0) GlobalSettings.instance!.GameOver("失败！");
+            if (value <= 0) GlobalSettings.instance!.GameOver(GameText.Pick("defeat", GlobalSettings.DefeatText));
         }
     }
 

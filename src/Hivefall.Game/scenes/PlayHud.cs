@@ -37,6 +37,7 @@ internal sealed class PlayHud
     public UiText MaxCaveText = null!;
     public GameObject GameOverText = null!;
     public GameObject RestartButton = null!;
+    public EndOfRunScreen EndOfRun = null!;
     public GameObject NpcTalkBackground = null!;
     public UiText NpcText = null!;
 
@@ -54,12 +55,12 @@ internal sealed class PlayHud
         var lifeIcon = Widget("LifeIcon", canvasObj, TopLeft, new Vector2(30, -78), new Vector2(44, 44));
         AddImage(lifeIcon, Color.White, sprite("lifeitem"));
         hud.LifeText = Text("LifeText", canvasObj, TopLeft, new Vector2(84, -74), new Vector2(260, 50), "100", 36f, TextAlignment.Left);
-        hud.SkillPointsCounter = Text("SkillPointsText", canvasObj, TopLeft, new Vector2(30, -130), new Vector2(320, 50), "技能点 0", 32f, TextAlignment.Left);
+        hud.SkillPointsCounter = Text("SkillPointsText", canvasObj, TopLeft, new Vector2(30, -130), new Vector2(320, 50), GameText.Format("hud_skill_points", "技能点 {0}", "0"), 32f, TextAlignment.Left);
         hud.BaseInfo = Panel("BaseInfo", canvasObj, TopLeft, new Vector2(30, -190), new Vector2(380, 160));
         var info = Widget("PlayerInfoText", hud.BaseInfo, Middle, Vector2.Zero, new Vector2(350, 140));
         hud.PlayerInfoText = AddText(info, "", 28f, TextAlignment.TopLeft);
-        Button("SkillButton", canvasObj, TopRight, new Vector2(-30, -20), new Vector2(160, 70), "技能", gs.ShowSkillPanel);
-        Button("OptionButton", canvasObj, TopRight, new Vector2(-210, -20), new Vector2(160, 70), "选项", gs.ShowOptionPanel);
+        OptionControls.Localise(Button("SkillButton", canvasObj, TopRight, new Vector2(-30, -20), new Vector2(180, 70), "技能", gs.ShowSkillPanel), "skills");
+        OptionControls.Localise(Button("OptionButton", canvasObj, TopRight, new Vector2(-230, -20), new Vector2(180, 70), "选项", gs.ShowOptionPanel), "options");
         hud.VersionText = Text("VersionText", canvasObj, BottomRight, new Vector2(-20, 10), new Vector2(300, 36), "", 22f, TextAlignment.Right);
 
         // Owned skills line up along the bottom.
@@ -75,21 +76,18 @@ internal sealed class PlayHud
         hud.AimStick = Stick("AimStick", canvasObj, BottomRight, new Vector2(-240, 240), Yaogan.actionType.Aim, sprite, out hud.AimYaogan);
         hud.GameAimTip = Widget("GameAimTip", canvasObj, BottomRight, new Vector2(-60, 420), new Vector2(460, 90));
         AddImage(Widget("AimTipIcon", hud.GameAimTip, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(80, 80)), Color.White, sprite("aimtip"));
-        AddText(Widget("AimTipText", hud.GameAimTip, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(370, 80)), "拖动右下摇杆瞄准射击", 30f, TextAlignment.Left);
+        OptionControls.Localise(AddText(Widget("AimTipText", hud.GameAimTip, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(370, 80)), "拖动右下摇杆瞄准射击", 30f,
+            TextAlignment.Left), "aim_tip");
         hud.GameAimTip.SetActive(false);
 
         BuildSkillPanel(hud, canvasObj, gs);
         BuildOptionPanel(hud, canvasObj, gs, ui);
         BuildDifficultyPanel(hud, canvasObj, ui, caveMax);
 
-        hud.GameOverText = Widget("GameOverText", canvasObj, Middle, new Vector2(0, 80), new Vector2(800, 160));
-        AddText(hud.GameOverText, "", 110f);
-        hud.GameOverText.SetActive(false);
-        hud.RestartButton = Widget("RestartButton", canvasObj, Middle, new Vector2(0, -80), new Vector2(320, 90));
-        AddImage(hud.RestartButton, ButtonColor);
-        hud.RestartButton.AddComponent<Button>().OnClick.AddListener(gs.Restart);
-        AddText(Stretch("RestartButtonLabel", hud.RestartButton), "重新开始", 40f);
-        hud.RestartButton.SetActive(false);
+        // Last on the canvas: the end of the run draws over everything else.
+        hud.EndOfRun = EndOfRunScreen.Build(canvasObj, gs);
+        hud.GameOverText = hud.EndOfRun.Root;
+        hud.RestartButton = hud.EndOfRun.RestartButton;
         return hud;
     }
 
@@ -112,8 +110,9 @@ internal sealed class PlayHud
     private static void BuildSkillPanel(PlayHud hud, GameObject canvas, GlobalSettings gs)
     {
         var panel = Stretch("LevelSkillChosePanel", canvas);
-        AddImage(panel, new Color(0, 0, 0, 0.6f));
-        Text("SkillPanelTitle", panel, Top, new Vector2(0, -90), new Vector2(800, 80), "选择技能", 56f);
+        // Dark enough that no bee or flower shows through the texts on it.
+        AddImage(panel, new Color(0, 0, 0, 0.88f));
+        OptionControls.Localise(Text("SkillPanelTitle", panel, Top, new Vector2(0, -90), new Vector2(800, 80), "选择技能", 56f), "choose_skill");
         for (var i = 0; i < 3; i++)
         {
             var cardObj = Widget("LevelSkill" + (i + 1), panel, Middle, new Vector2((i - 1) * 470, 30), new Vector2(420, 540));
@@ -126,8 +125,8 @@ internal sealed class PlayHud
             hud.Cards.Add(card);
         }
         hud.CardSkillPoints = Text("CardSkillPoints", panel, Bottom, new Vector2(0, 170), new Vector2(500, 60), "0 技能点", 40f);
-        Text("RerollHint", panel, Bottom, new Vector2(0, 120), new Vector2(500, 44), "按 R 刷新卡牌", 28f);
-        Button("SkillPanelClose", panel, Bottom, new Vector2(0, 30), new Vector2(240, 76), "关闭", gs.ShowSkillPanel);
+        OptionControls.Localise(Text("RerollHint", panel, Bottom, new Vector2(0, 120), new Vector2(600, 44), "按 R 刷新卡牌", 28f), "reroll_hint");
+        OptionControls.Localise(Button("SkillPanelClose", panel, Bottom, new Vector2(0, 30), new Vector2(240, 76), "关闭", gs.ShowSkillPanel), "close");
         panel.SetActive(false);
         hud.SkillPanel = panel;
     }
@@ -139,7 +138,7 @@ internal sealed class PlayHud
         // Run commands on the left, the stored options on the right.
         var size = new Vector2(420, 80);
         var left = -270f;
-        hud.MuteOptionText = Button("SoundButton", panel, Top, new Vector2(left, -130), size, GlobalSettings.SoundOffLabel, gs.Mute);
+        hud.MuteOptionText = Button("SoundButton", panel, Top, new Vector2(left, -130), size, GameText.Pick("sound_off", GlobalSettings.SoundOffLabel), gs.Mute);
         OptionControls.Localise(Button("DifficultyButton", panel, Top, new Vector2(left, -230), size, "难度", ui.ShowDifficultyAdjust), "difficulty");
         OptionControls.Localise(Button("OptionRestartButton", panel, Top, new Vector2(left, -330), size, "重新开始", gs.Restart), "restart");
         OptionControls.Localise(Button("BackToTitleButton", panel, Top, new Vector2(left, -430), size, "返回标题", gs.OptionBackToIndexScene), "back_to_title");
@@ -158,9 +157,9 @@ internal sealed class PlayHud
 
     private static void BuildDifficultyPanel(PlayHud hud, GameObject canvas, UIManager ui, int caveMax)
     {
-        var panel = Panel("DifficultyAdjustPanel", canvas, Middle, Vector2.Zero, new Vector2(700, 340));
-        Text("DifficultyTitle", panel, Top, new Vector2(0, -24), new Vector2(600, 64), "蜂巢上限", 44f);
-        var sliderObj = Widget("MaxCaveSlider", panel, Middle, new Vector2(-40, 0), new Vector2(480, 40));
+        var panel = Panel("DifficultyAdjustPanel", canvas, Middle, Vector2.Zero, new Vector2(820, 340));
+        OptionControls.Localise(Text("DifficultyTitle", panel, Top, new Vector2(0, -24), new Vector2(600, 64), "蜂巢上限", 44f), "max_caves");
+        var sliderObj = Widget("MaxCaveSlider", panel, Middle, new Vector2(-120, 0), new Vector2(440, 40));
         AddImage(sliderObj, ButtonColor);
         var slider = sliderObj.AddComponent<Slider>();
         slider.Min = CaveSliderMin;
@@ -169,8 +168,9 @@ internal sealed class PlayHud
         slider.SetValueWithoutNotify(caveMax);
         slider.OnValueChanged.AddListener(_ => ui.OnMaxCaveSliderValueChange());
         hud.MaxCaveSlider = slider;
-        hud.MaxCaveText = Text("MaxCaveText", panel, Middle, new Vector2(260, 0), new Vector2(120, 60), caveMax.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f);
-        Button("DifficultyClose", panel, Bottom, new Vector2(0, 24), new Vector2(240, 76), "关闭", ui.HideDifficultyAdjust);
+        // Wide enough for the longest value the default format gives ("3.000001"), on one line.
+        hud.MaxCaveText = Text("MaxCaveText", panel, Middle, new Vector2(250, 0), new Vector2(240, 60), caveMax.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f);
+        OptionControls.Localise(Button("DifficultyClose", panel, Bottom, new Vector2(0, 24), new Vector2(240, 76), "关闭", ui.HideDifficultyAdjust), "close");
         panel.SetActive(false);
         hud.DifficultyPanel = panel;
     }

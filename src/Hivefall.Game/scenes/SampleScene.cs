@@ -30,6 +30,7 @@ public static class SampleScene
     {
         var assets = world.Assets;
         Sprite? LoadSprite(string name) => assets.LoadSprite("sprites/" + name);
+        GameText.Use(world);
 
         // Enemy shots pass through monsters and caves: those contacts are never looked for.
         world.Physics.IgnoreLayerContacts(MonsterTemplates.MonsterLayer, CombatTemplates.EnemyShotLayer);

@@ -26,6 +26,9 @@ public static class TitleScene
     {
         var assets = world.Assets;
         Sprite? LoadSprite(string name) => assets.LoadSprite("sprites/" + name);
+        // A paused run left for the title leaves the time scale at 0; the introduction types in game time.
+        world.Time.Scale = 1f;
+        GameText.Use(world);
 
         var index = new GameObject("IndexScene").AddComponent<IndexScene>();
         index.chinaland = GameScenes.Chinaland;

@@ -16,9 +16,10 @@ internal static class UiBuild
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    public static readonly Color PanelColor = new(0.05f, 0.07f, 0.1f, 0.85f);
+    // Opaque: a title or a bee behind a panel must never show through its text.
+    public static readonly Color PanelColor = new(0.05f, 0.07f, 0.1f, 1f);
     public static readonly Color ButtonColor = new(0.16f, 0.3f, 0.42f, 1f);
-    public static readonly Color CardColor = new(0.12f, 0.16f, 0.22f, 0.95f);
+    public static readonly Color CardColor = new(0.12f, 0.16f, 0.22f, 1f);
 
     /// <summary>A widget anchored at one point, its pivot on that same point unless given.</summary>
     public static GameObject Widget(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)

@@ -22,8 +22,8 @@ public class LevelSkill : Component
     public void SetSkill(Skill _skill)
     {
         skill = _skill;
-        skilltitle!.Text = _skill.Name;
+        skilltitle!.Text = GameText.Pick("skill_name_" + _skill.id.ToString(CultureInfo.InvariantCulture), _skill.Name);
         skilldescription!.Text = _skill.GetDescription(_skill.level);
-        costpoint!.Text = _skill.CostSkillPoints.ToString(CultureInfo.InvariantCulture) + " 技能点";
+        costpoint!.Text = GameText.Format("skill_points_count", "{0} 技能点", _skill.CostSkillPoints.ToString(CultureInfo.InvariantCulture));
     }
 }

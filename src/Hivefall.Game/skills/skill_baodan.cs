@@ -36,7 +36,7 @@ public class skill_baodan : Skill
 
     public override string GetDescription(int _level)
     {
-        Description = NumberFormat.Format(
+        Description = GameText.Format("skill_desc_1",
             "命中敌人并击杀后{0}%概率产生一个小范围({1})的爆炸<br>爆炸伤害 {2}(+1/级)<br>爆炸范围 {3}(+0.2/级)",
             triggerRate1 * 100f, boomScale, exploedDamage, boomScale);
         return Description;

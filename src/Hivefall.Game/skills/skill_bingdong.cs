@@ -42,8 +42,9 @@ public class skill_bingdong : Skill
     public override string GetDescription(int _level)
     {
         var rate = (frozenRate * 100f).ToString("F0", CultureInfo.InvariantCulture);
-        Description = "子弹命中（精英怪除外）时有" + rate + "%概率冰冻目标<br>冰冻概率 " + rate
-            + "%/+5%/级(最大90%)<br>冰冻时长 " + frozenTime.ToString("F1", CultureInfo.InvariantCulture) + "秒/+0.5秒/级";
+        Description = GameText.Format("skill_desc_12",
+            "子弹命中（精英怪除外）时有{0}%概率冰冻目标<br>冰冻概率 {0}%/+5%/级(最大90%)<br>冰冻时长 {1}秒/+0.5秒/级",
+            rate, frozenTime.ToString("F1", CultureInfo.InvariantCulture));
         return Description;
     }
 

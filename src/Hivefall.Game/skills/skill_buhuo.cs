@@ -45,7 +45,7 @@ public class skill_buhuo : Skill
 
     public override string GetDescription(int _level)
     {
-        Description = NumberFormat.Format(
+        Description = GameText.Format("skill_desc_10",
             "可以使附近的花跟随并环绕自己旋转，但会逐渐凋零<br>旋转半径 {0}（+3/级）<br>最大数量 {1}/最大6（+1/级）<br>旋转速度 {2}（+0.2/级）",
             controlFlowerRadiu, controlFlowerCount, NumberFormat.Fixed(controlFlowerRotateSpeed, 2));
         return Description;

@@ -51,8 +51,9 @@ public class skill_chitui : Skill
         var step = F2(triggerStep);
         var r = F2(radius);
         var f = F2(force);
-        Description = "每秒" + step + "次，将处于半径" + r + "内的敌人击退" + f + "距离<br>启动间隔 " + step
-            + "/秒(+0.1/级)<br>影响半径 " + r + "/最大5(+0.5/级)<br>击退力度 " + f + "(+0.1/级)";
+        Description = GameText.Format("skill_desc_9",
+            "每秒{0}次，将处于半径{1}内的敌人击退{2}距离<br>启动间隔 {0}/秒(+0.1/级)<br>影响半径 {1}/最大5(+0.5/级)<br>击退力度 {2}(+0.1/级)",
+            step, r, f);
         return Description;
     }
 

@@ -34,7 +34,7 @@ public class skill_fenlie : Skill
 
     public override string GetDescription(int _level)
     {
-        Description = NumberFormat.Format(
+        Description = GameText.Format("skill_desc_2",
             "命中敌人后分裂成{0}个子弹<br>最大分裂数 12<br>分裂弹伤害 {1}(+2/级)<br><color=yellow>分裂弹不再触发此效果</color>",
             childBulletCount, childBulletDamage);
         return Description;

@@ -22,7 +22,7 @@ public class skill_guanchuan : Skill
 
     public override string GetDescription(int _level)
     {
-        Description = NumberFormat.Format("你的子弹可以贯穿{0}个敌人<br>贯穿数量 {1} +1/级", throughEnamyCount, throughEnamyCount);
+        Description = GameText.Format("skill_desc_11", "你的子弹可以贯穿{0}个敌人<br>贯穿数量 {1} +1/级", throughEnamyCount, throughEnamyCount);
         return Description;
     }
 

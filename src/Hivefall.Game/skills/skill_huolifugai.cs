@@ -33,7 +33,7 @@ public class skill_huolifugai : Skill
 
     public override string GetDescription(int _level)
     {
-        Description = NumberFormat.Format(
+        Description = GameText.Format("skill_desc_3",
             "平行于射击方向额外发射{0}个伤害为{1}的子弹<br>弹道数 {2}(+1/级)/最多8个<br>子弹伤害 {3}(+1/级)",
             level, damage, level, damage);
         return Description;

@@ -29,7 +29,7 @@ public class skill_jifengbu : Skill
     public override string GetDescription(int _level)
     {
         var now = player.movespeed;
-        Description = NumberFormat.Format("+{0}移动速度({1}→{2:f2})", moveSpeed, now, now + moveSpeed);
+        Description = GameText.Format("skill_desc_4", "+{0}移动速度({1}→{2:f2})", moveSpeed, now, now + moveSpeed);
         return Description;
     }
 

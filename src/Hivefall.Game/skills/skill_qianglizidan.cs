@@ -29,7 +29,7 @@ public class skill_qianglizidan : Skill
     public override string GetDescription(int _level)
     {
         var now = player.damagebase;
-        Description = NumberFormat.Format("你+{0}({1}→{2})基础攻击力", attackAdd, now, now + attackAdd);
+        Description = GameText.Format("skill_desc_5", "你+{0}({1}→{2})基础攻击力", attackAdd, now, now + attackAdd);
         return Description;
     }
 

@@ -30,7 +30,7 @@ public class skill_sushe : Skill
     public override string GetDescription(int _level)
     {
         var now = player.attackspeed;
-        Description = NumberFormat.Format("攻击速度+0.2（{0}→{1:f2}）", now, now + attackSpeed);
+        Description = GameText.Format("skill_desc_6", "攻击速度+0.2（{0}→{1:f2}）", now, now + attackSpeed);
         return Description;
     }
 

@@ -40,7 +40,7 @@ public class skill_youerdan : Skill
 
     public override string GetDescription(int _level)
     {
-        Description = NumberFormat.Format(
+        Description = GameText.Format("skill_desc_7",
             "每{0}秒发射一发诱饵弹，可贯穿敌人并吸引附近敌人仇恨，持续{1}秒<br>发射间隔 -0.1秒/级<br>贯穿伤害 +1/级<br>持续时间 +0.5秒/级",
             waitTime, keepTime);
         return Description;

@@ -32,7 +32,7 @@ public class skill_ziyv : Skill
 
     public override string GetDescription(int _level)
     {
-        Description = NumberFormat.Format("每秒回复{0}点生命<br>生命回复+0.05/级", cureSelfPerSecond);
+        Description = GameText.Format("skill_desc_8", "每秒回复{0}点生命<br>生命回复+0.05/级", cureSelfPerSecond);
         return Description;
     }
 

@@ -31,8 +31,13 @@ public class IndexScene : Component
 
     public void LoadGame() => World.Scenes.Load(GameScenes.PlayName);
 
-    /// <summary>Only stores the name; the texts on screen change when the language is next picked in the options.</summary>
-    public void SetLanguage(string language) => World.Settings.SetString("language", language);
+    /// <summary>Stores the name and relabels the screen at once: a stored choice the screen ignored looked broken.</summary>
+    public void SetLanguage(string language)
+    {
+        World.Settings.SetString("language", language);
+        GameText.Relabel(World);
+        OptionManager.LiveIn(World)?.ShowStoredLanguage();
+    }
 
     public void ShowOptions(GameObject obj) => obj.SetActive(!obj.ActiveSelf);
 

@@ -5,8 +5,9 @@ using Hivefall.Engine.Ui;
 namespace Hivefall.Game;
 
 /// <summary>
-/// A text that follows the language picked in the options. It keeps its authored text until the language
-/// is next changed, and also when the table has no text for its key in the stored language.
+/// A text that follows the stored language: applied when its scene loads and again whenever the language
+/// changes. It keeps its authored text while no language is stored, and when the table has no text for
+/// its key in the stored language.
 /// </summary>
 public class LanguageElement : Component
 {
@@ -17,11 +18,15 @@ public class LanguageElement : Component
     public WorldText? contentMesh;
     public float oldSpacingCharacter;
 
+    /// <summary>A stored choice applies from the first frame, so a loaded scene never shows the other language.</summary>
+    public override void Start()
+    {
+        if (World.Settings.HasKey("language")) ResetLanguage();
+    }
+
     public void ResetLanguage()
     {
-        var options = OptionManager.Instance;
-        if (options == null || options.GameObject.IsDestroyed) return;
-        var text = options.LanguageText(key, World.Settings.GetString("language"));
+        var text = GameText.TableText(key);
         if (text == null) return;
         if (content != null) content.Text = text;
         if (contentProUI != null) contentProUI.Text = text;

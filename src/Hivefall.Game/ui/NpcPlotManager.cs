@@ -18,6 +18,7 @@ namespace Hivefall.Game;
 public class NpcPlotManager : Component
 {
     public const string StartGameText = "<color=green>[A·I]</color>训练进程启动...";
+    public const string EnglishContent = "content_en";
     private const float TitleSecondsPerChar = 0.1f;
     private const float PlaySecondsPerChar = 0.06f;
 
@@ -110,7 +111,7 @@ public class NpcPlotManager : Component
 
     public void StartGame()
     {
-        textPro.Text = StartGameText;
+        textPro.Text = GameText.Pick("start_game_line", StartGameText);
     }
 
     /// <summary>Called after the cave count has dropped, so line 3 shows the caves left.</summary>
@@ -166,7 +167,7 @@ public class NpcPlotManager : Component
             else if (kind == 5)
             {
                 var elite = (Monster)parms[0];
-                text = NumberFormat.Format(text, elite.Name);
+                text = NumberFormat.Format(text, GameText.Pick("monster_name_" + elite.GetType().Name, elite.Name));
                 npcTalkTimes.Add(elite.id);
             }
             Type(text, PlaySecondsPerChar);
@@ -189,8 +190,16 @@ public class NpcPlotManager : Component
         return obj!.RootElement.GetProperty("Plot")[1].GetProperty("content");
     }
 
+    /// <summary>English lines sit beside the Chinese ones as "content_en"; a line without one keeps its Chinese.</summary>
     private static string LineText(JsonElement line) =>
-        "<color=green>[" + line.GetProperty("name").GetString() + "]</color>" + line.GetProperty("content").GetString();
+        "<color=green>[" + line.GetProperty("name").GetString() + "]</color>" + Content(line);
+
+    private static string? Content(JsonElement line)
+    {
+        if (GameText.English && line.TryGetProperty(EnglishContent, out var english) && english.ValueKind == JsonValueKind.String)
+            return english.GetString();
+        return line.GetProperty("content").GetString();
+    }
 
     /// <summary>Types the whole text, mark-up included, from empty; the length counts 16-bit characters.</summary>
     private void Type(string text, float secondsPerChar)

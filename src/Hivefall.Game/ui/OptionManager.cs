@@ -66,6 +66,7 @@ public class OptionManager : Component
         else settings.SetFloat("bloom", DefaultBloom);
         languageDic[0] = ChineseName;
         languageDic[1] = EnglishName;
+        ShowStoredLanguage();
         hasExisted = true;
     }
 
@@ -80,9 +81,14 @@ public class OptionManager : Component
     public void ChangeLanguage()
     {
         World.Settings.SetString("language", languageDic[languages.Value]);
-        var elements = new List<LanguageElement>();
-        World.FindAll(elements);
-        foreach (var element in elements) element.ResetLanguage();
+        GameText.Relabel(World);
+    }
+
+    /// <summary>The drop-down shows the stored language, so it never claims Chinese over an English screen.</summary>
+    internal void ShowStoredLanguage()
+    {
+        if (languages == null) return;
+        languages.SetValueWithoutNotify(World.Settings.GetString("language") == EnglishName ? 1 : 0);
     }
 
     /// <summary>The bloom follows the slider at once; only confirming stores it.</summary>
@@ -144,6 +150,7 @@ public class OptionManager : Component
         showAimLine.SetIsOnWithoutNotify(settings.GetInt("aimline") == 1);
         silence.SetIsOnWithoutNotify(settings.GetInt("silence") == 0);
         bloomStrength.SetValueWithoutNotify(settings.GetFloat("bloom"));
+        ShowStoredLanguage();
     }
 
     /// <summary>A table of the wrong shape stops the scene with one line naming the file.</summary>

@@ -9,7 +9,7 @@ namespace Hivefall.Game;
 /// The play scene's interface beyond the controller's own texts: owned-skill icons with their levels,
 /// the skill-point counter, the version label, the pause rule and the difficulty slider.
 /// </summary>
-public class UIManager : Component
+public class UIManager : Component, ILocalisedTexts
 {
     public static UIManager? Instance;
 
@@ -50,7 +50,13 @@ public class UIManager : Component
 
     public void UpdateSkillPointsText(int points)
     {
-        skillPointsText.Text = "技能点 " + points.ToString(CultureInfo.InvariantCulture);
+        skillPointsText.Text = GameText.Format("hud_skill_points", "技能点 {0}", points.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void RelabelTexts()
+    {
+        var player = PlayerControll.instance?.player;
+        if (player != null) UpdateSkillPointsText(player.skillpoints);
     }
 
     public void ShowDifficultyAdjust() => difficultyAdjustPanel.SetActive(true);

@@ -1,0 +1,93 @@
+using System.Text.Json;
+using Hivefall.Engine.Scene;
+using Hivefall.Engine.Text;
+
+namespace Hivefall.Game;
+
+/// <summary>
+/// The stored language for the texts the game's code builds (counters, cards, end of run, NPC lines).
+/// The Chinese text is the code's own and is returned untouched; other languages come from the language
+/// table. The table is read only once a language has been stored, so a default install never needs it.
+/// </summary>
+public static class GameText
+{
+    private static Dictionary<string, Dictionary<string, string>>? _table;
+    private static string _language = "";
+
+    /// <summary>True while the stored language is English.</summary>
+    public static bool English { get; private set; }
+
+    /// <summary>The stored language name, or empty when none was ever stored.</summary>
+    public static string Language => _language;
+
+    /// <summary>Takes the stored language of this world; each scene build and each language change calls it.</summary>
+    public static void Use(World world)
+    {
+        _language = world.Settings.HasKey("language") ? world.Settings.GetString("language") : "";
+        English = _language == OptionManager.EnglishName;
+        _table = _language.Length > 0 ? Load(world) : null;
+    }
+
+    /// <summary>Back to the code's own texts (tests that switched to English call this when done).</summary>
+    public static void Reset()
+    {
+        _language = "";
+        English = false;
+        _table = null;
+    }
+
+    /// <summary>The table's text of a key in the stored language, or none when the table lacks it.</summary>
+    public static string? TableText(string key)
+    {
+        if (_table == null || !_table.TryGetValue(key, out var texts)) return null;
+        return texts.TryGetValue(_language, out var text) ? text : null;
+    }
+
+    /// <summary>True when the text is the key's text in any language of the table (or the given Chinese).</summary>
+    public static bool IsTextOf(string key, string text)
+    {
+        if (_table == null || !_table.TryGetValue(key, out var texts)) return false;
+        foreach (var t in texts.Values)
+        {
+            if (t == text) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The text for a key: the code's Chinese unless another language is stored and the table has it.</summary>
+    public static string Pick(string key, string chinese) => English ? TableText(key) ?? chinese : chinese;
+
+    /// <summary>Formats the template of the stored language with the game's number formats.</summary>
+    public static string Format(string key, string chineseTemplate, params object?[] args) =>
+        NumberFormat.Format(Pick(key, chineseTemplate), args);
+
+    /// <summary>Relabels everything on screen after the stored language changed.</summary>
+    public static void Relabel(World world)
+    {
+        Use(world);
+        var elements = new List<LanguageElement>();
+        world.FindAll(elements);
+        foreach (var element in elements) element.ResetLanguage();
+        var labelled = new List<ILocalisedTexts>();
+        world.FindAll(labelled);
+        foreach (var owner in labelled) owner.RelabelTexts();
+    }
+
+    private static Dictionary<string, Dictionary<string, string>> Load(World world)
+    {
+        using var doc = world.Assets.LoadJson(OptionManager.LanguagePath);
+        var table = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) return table;
+        foreach (var entry in doc.RootElement.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Object) continue;
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var text in entry.Value.EnumerateObject())
+            {
+                if (text.Value.ValueKind == JsonValueKind.String) texts[text.Name] = text.Value.GetString()!;
+            }
+            table[entry.Name] = texts;
+        }
+        return table;
+    }
+}
