@@ -29,7 +29,9 @@ public class CardTests
     {
         using var run = new PlayRun();
         var gs = run.Gs;
-        run.Press(Key.Escape, Key.G);
+        run.Press(Key.G);
+        // Opening one panel closes the other; the panels can still both be shown, and the choice must not care.
+        gs.optionPanel.SetActive(true);
         run.Player.skillpoints = 3;
         gs.levelSkills[0].SetSkill(new ProbeSkill("爆弹", 3));
 

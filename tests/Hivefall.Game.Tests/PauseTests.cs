@@ -6,15 +6,15 @@ namespace Hivefall.Game.Tests;
 public class PauseTests
 {
     [Theory]
-    // steps: E = Escape, G = G, H = the option panel's close button
+    // steps: E = Escape, G = G, H = the option panel's close button; opening one panel closes the other
     [InlineData("E", true, false, true)]
     [InlineData("EE", false, false, false)]
     [InlineData("G", false, true, true)]
     [InlineData("GG", false, false, false)]
-    [InlineData("EG", true, true, true)]
-    [InlineData("EGE", false, true, true)]
-    [InlineData("EGG", true, false, true)]
-    [InlineData("GEH", false, true, true)]
+    [InlineData("EG", false, true, true)]
+    [InlineData("EGE", true, false, true)]
+    [InlineData("EGG", false, false, false)]
+    [InlineData("GEH", false, false, false)]
     [InlineData("EH", false, false, false)]
     [InlineData("H", false, false, false)]
     public void Panels_pause_while_any_of_them_is_open(string steps, bool optionOpen, bool skillOpen, bool paused)
@@ -110,7 +110,8 @@ public class PauseTests
     {
         using var run = new PlayRun();
         var gs = run.Gs;
-        run.Press(Key.Escape, Key.G);
+        run.Press(Key.G);
+        gs.optionPanel.SetActive(true);
 
         gs.GameOver("胜利！");
         gs.GameOver("失败！");

@@ -86,7 +86,7 @@ internal sealed class PlayHud
 
         // Last on the canvas: the end of the run draws over everything else.
         hud.EndOfRun = EndOfRunScreen.Build(canvasObj, gs);
-        hud.GameOverText = hud.EndOfRun.Root;
+        hud.GameOverText = hud.EndOfRun.GameOverText;
         hud.RestartButton = hud.EndOfRun.RestartButton;
         return hud;
     }

@@ -88,5 +88,6 @@ internal sealed class PlayRun : IDisposable
         foreach (var root in roots) World.DestroyImmediate(root);
         SkillFactory.kinds.Clear();
         foreach (var (name, make) in _savedKinds) SkillFactory.kinds[name] = make;
+        GameText.Reset();
     }
 }

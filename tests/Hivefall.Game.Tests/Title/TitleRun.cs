@@ -66,5 +66,6 @@ internal sealed class TitleRun : IDisposable
     {
         foreach (var root in new List<GameObject>(World.Roots)) World.DestroyImmediate(root);
         GameScenes.Chinaland = false;
+        GameText.Reset();
     }
 }

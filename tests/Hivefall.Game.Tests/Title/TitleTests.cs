@@ -49,18 +49,36 @@ public class TitleTests
     }
 
     [Theory]
-    [InlineData("EnglishButton", "English")]
-    [InlineData("ChineseButton", "简体中文")]
-    public void A_language_button_only_stores_the_language(string button, string language)
+    [InlineData("EnglishButton", "English", 1)]
+    [InlineData("ChineseButton", "简体中文", 0)]
+    public void A_language_button_stores_the_language_and_relabels_the_screen_at_once(string button, string language, int index)
     {
         using var run = new TitleRun();
-        var before = run.All<LanguageElement>().ConvertAll(e => e.contentProUI!.Text);
+        var authored = run.All<LanguageElement>().ConvertAll(e => e.contentProUI!.Text);
 
         run.Click(button);
 
         Assert.Equal(language, run.Settings.GetString("language"));
-        Assert.Equal(before, run.All<LanguageElement>().ConvertAll(e => e.contentProUI!.Text));
-        Assert.Equal(0, run.Options.languages.Value);
+        var shown = run.All<LanguageElement>().ConvertAll(e => e.contentProUI!.Text);
+        if (language == "English") Assert.Equal(shown, run.All<LanguageElement>().ConvertAll(e => TableText(e.key, "English")));
+        else Assert.Equal(authored, shown);
+        Assert.Equal(index, run.Options.languages.Value);
+    }
+
+    [Fact]
+    public void A_stored_english_choice_labels_the_title_from_its_first_frame_and_after_a_relaunch()
+    {
+        using var run = new TitleRun(settings: s => s.SetString("language", "English"));
+
+        Assert.Equal("Start", run.Label("StartButtonLabel").Text);
+        Assert.Equal("Credits", run.Label("MakersButtonLabel").Text);
+        Assert.Equal(1, run.Options.languages.Value);
+    }
+
+    private static string TableText(string key, string language)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(TitleRun.DataFile("lang")));
+        return doc.RootElement.GetProperty(key).GetProperty(language).GetString()!;
     }
 
     [Fact]
