@@ -30,7 +30,6 @@ public static class SampleScene
     {
         var assets = world.Assets;
         Sprite? LoadSprite(string name) => assets.LoadSprite("sprites/" + name);
-        GameText.Use(world);
 
         // Enemy shots pass through monsters and caves: those contacts are never looked for.
         world.Physics.IgnoreLayerContacts(MonsterTemplates.MonsterLayer, CombatTemplates.EnemyShotLayer);
@@ -104,6 +103,8 @@ public static class SampleScene
             sources.Add(source);
         }
 
+        // Before the interface: the code's own labels are written in the stored language as they are built.
+        GameText.Use(world);
         var hud = PlayHud.Build(LoadSprite, gs, ui, CaveMax);
         hud.Options.volume = bloom;
 
@@ -157,5 +158,6 @@ public static class SampleScene
         npc.npctalkBackground = hud.NpcTalkBackground;
         npc.textPro = hud.NpcText;
         npc.jsonFileName = PlotFile;
+        GameText.LabelScene(world);
     }
 }

@@ -28,7 +28,6 @@ public static class TitleScene
         Sprite? LoadSprite(string name) => assets.LoadSprite("sprites/" + name);
         // A paused run left for the title leaves the time scale at 0; the introduction types in game time.
         world.Time.Scale = 1f;
-        GameText.Use(world);
 
         var index = new GameObject("IndexScene").AddComponent<IndexScene>();
         index.chinaland = GameScenes.Chinaland;
@@ -90,6 +89,7 @@ public static class TitleScene
 
         var init = new GameObject("LanguageInit").AddComponent<LanguageInit>();
         init.languageControllObjs = new[] { npc.textPro.GameObject };
+        GameText.LabelScene(world);
     }
 
     /// <summary>Two pages, the user terms and the privacy policy, with a tab for each and the accept button.</summary>

@@ -61,6 +61,19 @@ public static class GameText
     public static string Format(string key, string chineseTemplate, params object?[] args) =>
         NumberFormat.Format(Pick(key, chineseTemplate), args);
 
+    /// <summary>
+    /// Labels a freshly built scene in the stored language, hidden panels too: a panel opened later must not
+    /// show one frame of the authored language.
+    /// </summary>
+    public static void LabelScene(World world)
+    {
+        Use(world);
+        if (_table == null) return;
+        var elements = new List<LanguageElement>();
+        world.FindAll(elements);
+        foreach (var element in elements) element.ResetLanguage();
+    }
+
     /// <summary>Relabels everything on screen after the stored language changed.</summary>
     public static void Relabel(World world)
     {

@@ -5,8 +5,8 @@ using Hivefall.Engine.Ui;
 namespace Hivefall.Game;
 
 /// <summary>
-/// A text that follows the stored language: applied when its scene loads and again whenever the language
-/// changes. It keeps its authored text while no language is stored, and when the table has no text for
+/// A text that follows the stored language: labelled when its scene is built (<see cref="GameText.LabelScene"/>)
+/// and again whenever the language changes. It keeps its authored text while no language is stored, and when the table has no text for
 /// its key in the stored language.
 /// </summary>
 public class LanguageElement : Component
@@ -17,12 +17,6 @@ public class LanguageElement : Component
     public WorldText? contentPro;
     public WorldText? contentMesh;
     public float oldSpacingCharacter;
-
-    /// <summary>A stored choice applies from the first frame, so a loaded scene never shows the other language.</summary>
-    public override void Start()
-    {
-        if (World.Settings.HasKey("language")) ResetLanguage();
-    }
 
     public void ResetLanguage()
     {
