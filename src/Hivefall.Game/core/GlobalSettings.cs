@@ -152,7 +152,8 @@ public class GlobalSettings : Component, ILocalisedTexts
         return true;
     }
 
-    private void ShowSurplusBeehives() =>
+    /// <summary>"剩余蜂巢 " and the caves standing, in the stored language.</summary>
+    public void ShowSurplusBeehives() =>
         surplusBeehivesText.Text = GameText.Pick("remaining_hives", "剩余蜂巢") + " " + caveNums.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Every card gets a fresh random skill, or the owned one of the same name so it shows its level and price.</summary>

@@ -48,7 +48,7 @@ public class MonsterCave
                 if (gs.deadCave != this)
                 {
                     gs.caveNums -= 1;
-                    gs.surplusBeehivesText.Text = GlobalSettings.SurplusBeehivesPrefix + gs.caveNums.ToString(CultureInfo.InvariantCulture);
+                    gs.ShowSurplusBeehives();
                 }
                 gs.deadCave = this;
                 if (gs.caveNums == 0) gs.GameOver(GameText.Pick("victory", GlobalSettings.VictoryText));

@@ -57,8 +57,22 @@ internal static class MonsterTemplates
         clanSp.Size = 0.7f;
         clanSp.SortingOrder = 6;
         cave.clanSp = clanSp;
+        var bar = root.AddComponent<CaveLifeBar>();
+        bar.cave = cave;
+        bar.track = LifeBarLine("LifeBarTrack", root, new Color(0f, 0f, 0f, 0.75f), 0.26f, 6);
+        bar.fill = LifeBarLine("LifeBarFill", root, new Color(1f, 0.22f, 0.15f, 1f), 0.16f, 7);
         return root;
     });
+
+    private static LineRenderer LifeBarLine(string name, GameObject cave, Color color, float width, int order)
+    {
+        var line = new GameObject(name, cave).AddComponent<LineRenderer>();
+        line.Width = width;
+        line.StartColor = color;
+        line.EndColor = color;
+        line.SortingOrder = order;
+        return line;
+    }
 
     /// <summary>Starts at scale 0, as a used explosion is left, so new and reused ones grow alike.</summary>
     public static Template Boom(Func<string, Sprite?> sprite) => new("Boom", () =>

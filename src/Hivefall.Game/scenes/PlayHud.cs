@@ -40,6 +40,8 @@ internal sealed class PlayHud
     public EndOfRunScreen EndOfRun = null!;
     public GameObject NpcTalkBackground = null!;
     public UiText NpcText = null!;
+    public RunFeedback Feedback = null!;
+    public HivePointers Pointers = null!;
 
     /// <summary>Builds the widgets; buttons reach the managers through the given ones, which are wired later.</summary>
     public static PlayHud Build(Func<string, Sprite?> sprite, GlobalSettings gs, UIManager ui, int caveMax)
@@ -48,6 +50,9 @@ internal sealed class PlayHud
         var canvasObj = new GameObject("Canvas");
         canvasObj.AddComponent<Canvas>();
         hud.Canvas = canvasObj;
+        // First on the canvas: the low-life edge lies under every text.
+        hud.Feedback = canvasObj.AddComponent<RunFeedback>();
+        hud.Feedback.lowLifeEdges = FeedbackBuild.LowLifeEdges(canvasObj);
 
         // Top of the screen: hives left, level, life, skill points, the stats panel, the two panel buttons.
         hud.SurplusBeehivesText = Text("SurplusBeehivesText", canvasObj, Top, new Vector2(0, -20), new Vector2(480, 64), "剩余蜂巢 3", 44f);
@@ -69,6 +74,7 @@ internal sealed class PlayHud
 
         hud.NpcTalkBackground = Panel("NpcTalk", canvasObj, Bottom, new Vector2(0, 150), new Vector2(1100, 150));
         hud.NpcText = AddText(Widget("NpcText", hud.NpcTalkBackground, Middle, Vector2.Zero, new Vector2(1060, 120)), "", 30f, TextAlignment.TopLeft);
+        HideWhenSilent(hud.NpcTalkBackground, hud.NpcText);
         hud.NpcTalkBackground.SetActive(false);
 
         // The touch sticks; shown when the run starts.
@@ -79,6 +85,9 @@ internal sealed class PlayHud
         OptionControls.Localise(AddText(Widget("AimTipText", hud.GameAimTip, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(370, 80)), "拖动右下摇杆瞄准射击", 30f,
             TextAlignment.Left), "aim_tip");
         hud.GameAimTip.SetActive(false);
+
+        hud.Pointers = FeedbackBuild.HivePointers(canvasObj, sprite);
+        FeedbackBuild.LevelBanner(canvasObj, hud.Feedback);
 
         BuildSkillPanel(hud, canvasObj, gs);
         BuildOptionPanel(hud, canvasObj, gs, ui);
@@ -121,9 +130,15 @@ internal sealed class PlayHud
             card.skilltitle = Text("SkillTitle", cardObj, Top, new Vector2(0, -24), new Vector2(380, 70), "", 44f);
             card.skilldescription = Text("SkillDescription", cardObj, Middle, new Vector2(0, 10), new Vector2(370, 320), "", 28f, TextAlignment.TopLeft);
             card.costpoint = Text("CostPoint", cardObj, Bottom, new Vector2(0, 24), new Vector2(380, 60), "", 34f);
-            cardObj.AddComponent<Button>().OnClick.AddListener(() => gs.ChoseLevel(card));
+            var button = cardObj.AddComponent<Button>();
+            // Before the choice: afterwards the points are already spent.
+            button.OnClick.AddListener(() => hud.Feedback.CardPressed(card));
+            button.OnClick.AddListener(() => gs.ChoseLevel(card));
             hud.Cards.Add(card);
         }
+        hud.Feedback.refusalText = Text("CardRefusal", panel, Bottom, new Vector2(0, 230), new Vector2(900, 54), "", 34f);
+        hud.Feedback.refusalText.Color = RunFeedback.PriceShort;
+        hud.Feedback.refusalText.GameObject.SetActive(false);
         hud.CardSkillPoints = Text("CardSkillPoints", panel, Bottom, new Vector2(0, 170), new Vector2(500, 60), "0 技能点", 40f);
         OptionControls.Localise(Text("RerollHint", panel, Bottom, new Vector2(0, 120), new Vector2(600, 44), "按 R 刷新卡牌", 28f), "reroll_hint");
         OptionControls.Localise(Button("SkillPanelClose", panel, Bottom, new Vector2(0, 30), new Vector2(240, 76), "关闭", gs.ShowSkillPanel), "close");

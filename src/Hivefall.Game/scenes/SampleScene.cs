@@ -75,6 +75,12 @@ public static class SampleScene
         bodySprite.SortingOrder = 10;
         body.AddComponent<Rigidbody2D>();
         var move = body.AddComponent<PlayerMove>();
+        // A red ring when the ship is hit: its own flash ends in the bullets' cyan.
+        var hitRing = new GameObject("HitRing", body).AddComponent<SpriteRenderer>();
+        hitRing.Sprite = LoadSprite("ring");
+        hitRing.Color = new Color(1f, 0.15f, 0.1f, 0f);
+        hitRing.Size = 3f;
+        hitRing.SortingOrder = 11;
         var core = new GameObject("PlayerControll", body) { Tag = "Player" };
         var pc = core.AddComponent<PlayerControll>();
         var aimLine = core.AddComponent<LineRenderer>();
@@ -109,6 +115,7 @@ public static class SampleScene
         hud.Options.volume = bloom;
 
         move.androidControll = hud.MoveYaogan;
+        hud.Feedback.hitRing = hitRing;
 
         pc.leveltext = hud.LevelText;
         pc.level = PlayerStartLevel;
@@ -158,6 +165,7 @@ public static class SampleScene
         npc.npctalkBackground = hud.NpcTalkBackground;
         npc.textPro = hud.NpcText;
         npc.jsonFileName = PlotFile;
+        npc.startLineFirst = true;
         GameText.LabelScene(world);
     }
 }

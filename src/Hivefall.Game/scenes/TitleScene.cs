@@ -46,7 +46,11 @@ public static class TitleScene
         // The main buttons down the left.
         var size = new Vector2(420, 90);
         var left = new Vector2(0f, 0.5f);
-        OptionControls.Localise(Button("StartButton", canvas, left, new Vector2(120, 170), size, "开始游戏", index.LoadGame), "start_game");
+        OptionControls.Localise(Button("StartButton", canvas, left, new Vector2(120, 170), size, "开始游戏", () =>
+        {
+            npc.StartGame();
+            index.LoadGame();
+        }), "start_game");
         GameObject options = null!;
         OptionControls.Localise(Button("OptionsButton", canvas, left, new Vector2(120, 50), size, "选项", () => index.ShowOptions(options)), "options");
         OptionControls.Localise(Button("MakersButton", canvas, left, new Vector2(120, -70), size, "制作人员", index.ShowGameMaker), "makers");
@@ -68,6 +72,7 @@ public static class TitleScene
         replay.AddComponent<Button>().OnClick.AddListener(() => npc.RePlay());
         OptionControls.Localise(AddText(Stretch("ReplayButtonLabel", replay), "重播", 30f), "replay");
         npc.replayBtn = replay;
+        HideWhenSilent(talk, npc.textPro);
 
         // The options: the stored options and a close button.
         options = Panel("OptionPanel", canvas, Middle, Vector2.Zero, new Vector2(640, 780));

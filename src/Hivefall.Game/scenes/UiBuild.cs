@@ -70,6 +70,15 @@ internal static class UiBuild
         return obj;
     }
 
+    /// <summary>Keeps a dialogue panel's box clear while its text is empty.</summary>
+    public static void HideWhenSilent(GameObject panel, UiText text)
+    {
+        var view = panel.Transform.Parent!.GameObject.AddComponent<DialogueBoxView>();
+        view.box = panel.GetComponent<UiImage>()!;
+        view.text = text;
+        view.color = view.box.Color;
+    }
+
     /// <summary>A button with a centred label; returns the label so callers can keep it.</summary>
     public static UiText Button(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Action onClick)
     {

@@ -19,6 +19,8 @@ public class NpcPlotManager : Component
 {
     public const string StartGameText = "<color=green>[A·I]</color>训练进程启动...";
     public const string EnglishContent = "content_en";
+    /// <summary>How long the training line stands before a run's opening lines, when the run came from the title.</summary>
+    public const float StartLineSeconds = 1.5f;
     private const float TitleSecondsPerChar = 0.1f;
     private const float PlaySecondsPerChar = 0.06f;
 
@@ -28,6 +30,8 @@ public class NpcPlotManager : Component
     public UiText textPro = null!;
     public GameObject? replayBtn;
     public string jsonFileName = "";
+    /// <summary>Scene value: a run started from the title opens its lines with the training line.</summary>
+    public bool startLineFirst;
     public List<int> npcTalkTimes = new();
     private string plotJson = "";
     private JsonDocument? obj;
@@ -155,6 +159,11 @@ public class NpcPlotManager : Component
         if (!ShowPanelUnlessHidden()) yield return null;
         var lines = Lines();
         replayBtn?.SetActive(false);
+        if (start == 0 && startLineFirst && OptionManager.LiveIn(World) != null)
+        {
+            StartGame();
+            yield return new Wait(StartLineSeconds);
+        }
         for (var i = start; i < end; i++)
         {
             var line = lines[i];
