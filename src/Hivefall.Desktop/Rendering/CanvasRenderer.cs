@@ -16,12 +16,16 @@ public sealed class CanvasRenderer
     private static readonly EngineColor Border = new(1f, 1f, 1f, 0.55f);
     private static readonly EngineColor Accent = new(0.35f, 0.8f, 0.45f, 1f);
     private static readonly EngineColor Track = new(0f, 0f, 0f, 0.55f);
+    private static readonly EngineColor HoverTint = new(1f, 1f, 1f, 0.14f);
+    private static readonly EngineColor PressedTint = new(0f, 0f, 0f, 0.3f);
 
     private readonly TextureStore _textures;
     private readonly TextFonts _fonts;
     private readonly TextLayoutCache _layouts;
     private readonly List<Canvas> _canvases = new();
     private float _canvasScale;
+    private GameObject? _hovered;
+    private bool _pointerDown;
 
     public CanvasRenderer(TextureStore textures, TextFonts fonts, TextLayoutCache layouts)
     {
@@ -31,6 +35,23 @@ public sealed class CanvasRenderer
     }
 
     public void BeginFrame() => _canvases.Clear();
+
+    /// <summary>
+    /// Finds the widget under the mouse that would act on a click, so it is drawn lighter, or darker while
+    /// the button is held. Only the look changes; presses still go through the engine's input.
+    /// </summary>
+    public void TrackPointer(World world, Vector2 at, bool down)
+    {
+        _pointerDown = down;
+        _hovered = null;
+        for (var obj = world.Ui.HitTest(at); obj != null; obj = obj.Transform.Parent?.GameObject)
+        {
+            var selectable = obj.GetComponent<Selectable>();
+            if (selectable == null) continue;
+            if (selectable.Interactable && selectable.IsActiveAndEnabled) _hovered = obj;
+            return;
+        }
+    }
 
     public void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
 
@@ -113,6 +134,7 @@ public sealed class CanvasRenderer
                     break;
             }
         }
+        if (ReferenceEquals(obj, _hovered)) Raylib.DrawRectangleRec(r, Premultiplied.From(_pointerDown ? PressedTint : HoverTint));
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiText text && text.IsActiveAndEnabled) DrawText(text, r, local, scale);

@@ -53,6 +53,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>How many world items the last frame drew (after culling).</summary>
     public int LastDrawnItems { get; private set; }
 
+    /// <summary>The mouse, for the hover and pressed look of the widget under it.</summary>
+    public void TrackPointer(World world, Vector2 at, bool down) => _canvas.TrackPointer(world, at, down);
+
     /// <summary>Draws the world. Call between BeginDrawing and EndDrawing.</summary>
     public void Render(World world, int screenWidth, int screenHeight)
     {

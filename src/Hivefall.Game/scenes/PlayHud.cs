@@ -54,8 +54,11 @@ internal sealed class PlayHud
         hud.Feedback = canvasObj.AddComponent<RunFeedback>();
         hud.Feedback.lowLifeEdges = FeedbackBuild.LowLifeEdges(canvasObj);
 
+        // Under the counters: a pointer never hides one.
+        hud.Pointers = FeedbackBuild.HivePointers(canvasObj, sprite);
+
         // Top of the screen: hives left, level, life, skill points, the stats panel, the two panel buttons.
-        hud.SurplusBeehivesText = Text("SurplusBeehivesText", canvasObj, Top, new Vector2(0, -20), new Vector2(480, 64), "剩余蜂巢 3", 44f);
+        hud.SurplusBeehivesText = Text("SurplusBeehivesText", canvasObj, Top, new Vector2(0, -20), new Vector2(480, 64), GameText.Pick("remaining_hives", "剩余蜂巢") + " 3", 44f);
         hud.LevelText = Text("LevelText", canvasObj, TopLeft, new Vector2(30, -20), new Vector2(320, 50), "1-0/5", 36f, TextAlignment.Left);
         var lifeIcon = Widget("LifeIcon", canvasObj, TopLeft, new Vector2(30, -78), new Vector2(44, 44));
         AddImage(lifeIcon, Color.White, sprite("lifeitem"));
@@ -80,13 +83,12 @@ internal sealed class PlayHud
         // The touch sticks; shown when the run starts.
         hud.MoveStick = Stick("MoveStick", canvasObj, BottomLeft, new Vector2(240, 240), Yaogan.actionType.Move, sprite, out hud.MoveYaogan);
         hud.AimStick = Stick("AimStick", canvasObj, BottomRight, new Vector2(-240, 240), Yaogan.actionType.Aim, sprite, out hud.AimYaogan);
-        hud.GameAimTip = Widget("GameAimTip", canvasObj, BottomRight, new Vector2(-60, 420), new Vector2(460, 90));
+        hud.GameAimTip = Widget("GameAimTip", canvasObj, BottomRight, new Vector2(-60, 420), new Vector2(560, 90));
         AddImage(Widget("AimTipIcon", hud.GameAimTip, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(80, 80)), Color.White, sprite("aimtip"));
-        OptionControls.Localise(AddText(Widget("AimTipText", hud.GameAimTip, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(370, 80)), "拖动右下摇杆瞄准射击", 30f,
+        OptionControls.Localise(AddText(Widget("AimTipText", hud.GameAimTip, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(470, 80)), "拖动右下摇杆瞄准射击", 30f,
             TextAlignment.Left), "aim_tip");
         hud.GameAimTip.SetActive(false);
 
-        hud.Pointers = FeedbackBuild.HivePointers(canvasObj, sprite);
         FeedbackBuild.LevelBanner(canvasObj, hud.Feedback);
 
         BuildSkillPanel(hud, canvasObj, gs);
@@ -120,7 +122,7 @@ internal sealed class PlayHud
     {
         var panel = Stretch("LevelSkillChosePanel", canvas);
         // Dark enough that no bee or flower shows through the texts on it.
-        AddImage(panel, new Color(0, 0, 0, 0.88f));
+        AddImage(panel, new Color(0, 0, 0, 0.95f));
         OptionControls.Localise(Text("SkillPanelTitle", panel, Top, new Vector2(0, -90), new Vector2(800, 80), "选择技能", 56f), "choose_skill");
         for (var i = 0; i < 3; i++)
         {
@@ -172,7 +174,9 @@ internal sealed class PlayHud
 
     private static void BuildDifficultyPanel(PlayHud hud, GameObject canvas, UIManager ui, int caveMax)
     {
-        var panel = Panel("DifficultyAdjustPanel", canvas, Middle, Vector2.Zero, new Vector2(820, 340));
+        // A light frame sets it apart from the option panel it opens over.
+        var panel = Panel("DifficultyAdjustPanel", canvas, Middle, Vector2.Zero, new Vector2(836, 356), FrameColor);
+        AddImage(Widget("DifficultyAdjustFill", panel, Middle, Vector2.Zero, new Vector2(820, 340)), RaisedPanelColor);
         OptionControls.Localise(Text("DifficultyTitle", panel, Top, new Vector2(0, -24), new Vector2(600, 64), "蜂巢上限", 44f), "max_caves");
         var sliderObj = Widget("MaxCaveSlider", panel, Middle, new Vector2(-120, 0), new Vector2(440, 40));
         AddImage(sliderObj, ButtonColor);

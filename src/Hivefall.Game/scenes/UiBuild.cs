@@ -18,6 +18,8 @@ internal static class UiBuild
 
     // Opaque: a title or a bee behind a panel must never show through its text.
     public static readonly Color PanelColor = new(0.05f, 0.07f, 0.1f, 1f);
+    public static readonly Color RaisedPanelColor = new(0.09f, 0.12f, 0.17f, 1f);
+    public static readonly Color FrameColor = new(0.35f, 0.5f, 0.65f, 1f);
     public static readonly Color ButtonColor = new(0.16f, 0.3f, 0.42f, 1f);
     public static readonly Color CardColor = new(0.12f, 0.16f, 0.22f, 1f);
 

@@ -24,6 +24,6 @@ public class LevelSkill : Component
         skill = _skill;
         skilltitle!.Text = GameText.Pick("skill_name_" + _skill.id.ToString(CultureInfo.InvariantCulture), _skill.Name);
         skilldescription!.Text = _skill.GetDescription(_skill.level);
-        costpoint!.Text = GameText.Format("skill_points_count", "{0} 技能点", _skill.CostSkillPoints.ToString(CultureInfo.InvariantCulture));
+        costpoint!.Text = GameText.Format("card_cost", "{0} 技能点", _skill.CostSkillPoints.ToString(CultureInfo.InvariantCulture));
     }
 }

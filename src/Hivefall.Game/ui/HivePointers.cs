@@ -12,8 +12,12 @@ namespace Hivefall.Game;
 /// </summary>
 public class HivePointers : Component
 {
-    /// <summary>Screen pixels between a marker's centre and the screen's edge, at the reference size.</summary>
-    public const float EdgeInset = 70f;
+    /// <summary>Canvas units between a marker's centre and the screen's sides and bottom.</summary>
+    public const float EdgeInset = 80f;
+    /// <summary>Canvas units kept clear at the top, where the counters and the panel buttons are.</summary>
+    public const float TopInset = 170f;
+    /// <summary>World units around a hive's centre: a hive counts as on screen while any of it shows.</summary>
+    public const float HiveRadius = 1f;
 
     public Canvas canvas = null!;
     public List<RectTransform> markers = new();
@@ -44,7 +48,8 @@ public class HivePointers : Component
         {
             if (cave.bindObj == null || cave.bindObj.GameObject.IsDestroyed || !cave.bindObj.GameObject.ActiveInHierarchy) continue;
             var p = gs.cvcamera.WorldToScreen(new Vector3(cave.pos.X, cave.pos.Y, 0f), screen);
-            if (p.X >= 0f && p.X <= screen.X && p.Y >= 0f && p.Y <= screen.Y) continue;
+            var r = HiveRadius * gs.cvcamera.PixelsPerUnit(screen);
+            if (p.X >= -r && p.X <= screen.X + r && p.Y >= -r && p.Y <= screen.Y + r) continue;
             _offScreen.Add(cave.pos);
         }
     }
@@ -54,9 +59,11 @@ public class HivePointers : Component
         var p = gs.cvcamera.WorldToScreen(new Vector3(cave.X, cave.Y, 0f), screen);
         var centre = screen * 0.5f;
         var d = p - centre;
-        var inset = EdgeInset * canvas.ScaleFactor(screen);
-        var tx = MathF.Abs(d.X) > 1e-3f ? MathF.Max(0f, centre.X - inset) / MathF.Abs(d.X) : float.MaxValue;
-        var ty = MathF.Abs(d.Y) > 1e-3f ? MathF.Max(0f, centre.Y - inset) / MathF.Abs(d.Y) : float.MaxValue;
+        var scale = canvas.ScaleFactor(screen);
+        var side = MathF.Max(0f, centre.X - EdgeInset * scale);
+        var up = MathF.Max(0f, centre.Y - (d.Y < 0f ? TopInset : EdgeInset) * scale);
+        var tx = MathF.Abs(d.X) > 1e-3f ? side / MathF.Abs(d.X) : float.MaxValue;
+        var ty = MathF.Abs(d.Y) > 1e-3f ? up / MathF.Abs(d.Y) : float.MaxValue;
         var edge = centre + d * MathF.Min(tx, ty);
         if (canvas.TryScreenToCanvas(edge, out var at)) markers[i].AnchoredPosition = at;
         var distance = Vector2.Distance(cave, gs.PlayerPos);

@@ -105,7 +105,7 @@ public class EnglishTests
 
         Assert.Equal("Hives left 3", gs.surplusBeehivesText.Text);
         Assert.StartsWith("Life ", gs.playerinfotext.Text);
-        Assert.Equal("0 skill points", gs.skillpointstext.Text);
+        Assert.Equal("Skill points: 0", gs.skillpointstext.Text);
         Assert.Equal("Sound on", gs.muteOptionText.Text);
         foreach (var card in gs.levelSkills) Assert.DoesNotMatch(@"\p{IsCJKUnifiedIdeographs}", card.skilltitle!.Text + card.skilldescription!.Text);
 
