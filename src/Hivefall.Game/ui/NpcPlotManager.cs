@@ -19,6 +19,8 @@ public class NpcPlotManager : Component
 {
     public const string StartGameText = "<color=green>[A·I]</color>训练进程启动...";
     public const string EnglishContent = "content_en";
+    /// <summary>English lines are longer: each may stay its own time, so it is typed out before the next.</summary>
+    public const string EnglishKeepTime = "keeptime_en";
     /// <summary>How long the training line stands before a run's opening lines, when the run came from the title.</summary>
     public const float StartLineSeconds = 1.5f;
     private const float TitleSecondsPerChar = 0.1f;
@@ -82,6 +84,11 @@ public class NpcPlotManager : Component
                 || !line.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out _))
             {
                 throw new AssetException($"Plot file {path}.json: line {i} needs \"name\" and \"content\" texts, a \"keeptime\" number and an integer \"id\".");
+            }
+            if ((line.TryGetProperty(EnglishContent, out var en) && en.ValueKind != JsonValueKind.String)
+                || (line.TryGetProperty(EnglishKeepTime, out var enKeep) && (enKeep.ValueKind != JsonValueKind.Number || !enKeep.TryGetSingle(out _))))
+            {
+                throw new AssetException($"Plot file {path}.json: line {i} has a \"{EnglishContent}\" that is not a text or a \"{EnglishKeepTime}\" that is not a number.");
             }
         }
         if (lines.GetArrayLength() < linesNeeded)
@@ -149,7 +156,7 @@ public class NpcPlotManager : Component
         {
             var line = lines[i];
             Type(LineText(line), TitleSecondsPerChar);
-            yield return new Wait(line.GetProperty("keeptime").GetSingle());
+            yield return new Wait(KeepTime(line));
         }
         replayBtn?.SetActive(true);
     }
@@ -180,7 +187,7 @@ public class NpcPlotManager : Component
                 npcTalkTimes.Add(elite.id);
             }
             Type(text, PlaySecondsPerChar);
-            yield return new Wait(line.GetProperty("keeptime").GetSingle());
+            yield return new Wait(KeepTime(line));
         }
         npctalkBackground.SetActive(false);
     }
@@ -202,6 +209,12 @@ public class NpcPlotManager : Component
     /// <summary>English lines sit beside the Chinese ones as "content_en"; a line without one keeps its Chinese.</summary>
     private static string LineText(JsonElement line) =>
         "<color=green>[" + line.GetProperty("name").GetString() + "]</color>" + Content(line);
+
+    private static float KeepTime(JsonElement line)
+    {
+        if (GameText.English && line.TryGetProperty(EnglishKeepTime, out var english)) return english.GetSingle();
+        return line.GetProperty("keeptime").GetSingle();
+    }
 
     private static string? Content(JsonElement line)
     {
