@@ -41,10 +41,10 @@ internal static class FeedbackBuild
         return image;
     }
 
-    /// <summary>A wide dark strip with a large gold line, under the hive counter.</summary>
+    /// <summary>A wide dark strip with a large gold line, under the hive counter and the pointers along the top.</summary>
     public static void LevelBanner(GameObject canvas, RunFeedback feedback)
     {
-        var banner = Panel("LevelBanner", canvas, Top, new Vector2(0, -200), new Vector2(1000, 130), new Color(0f, 0f, 0f, 0.72f));
+        var banner = Panel("LevelBanner", canvas, Top, new Vector2(0, -250), new Vector2(1000, 130), new Color(0f, 0f, 0f, 0.72f));
         banner.GetComponent<UiImage>()!.RaycastTarget = false;
         feedback.levelBanner = banner;
         feedback.levelBannerText = AddText(Stretch("LevelBannerText", banner), "", 76f);

@@ -16,6 +16,8 @@ public class HivePointers : Component
     public const float EdgeInset = 80f;
     /// <summary>Canvas units kept clear at the top, where the counters and the panel buttons are.</summary>
     public const float TopInset = 170f;
+    /// <summary>The counters and the player panel in the top left corner, in canvas units from that corner.</summary>
+    public static readonly Vector2 TopLeftKeepOut = new(450f, 400f);
     /// <summary>World units around a hive's centre: a hive counts as on screen while any of it shows.</summary>
     public const float HiveRadius = 1f;
 
@@ -65,7 +67,13 @@ public class HivePointers : Component
         var tx = MathF.Abs(d.X) > 1e-3f ? side / MathF.Abs(d.X) : float.MaxValue;
         var ty = MathF.Abs(d.Y) > 1e-3f ? up / MathF.Abs(d.Y) : float.MaxValue;
         var edge = centre + d * MathF.Min(tx, ty);
-        if (canvas.TryScreenToCanvas(edge, out var at)) markers[i].AnchoredPosition = at;
+        if (canvas.TryScreenToCanvas(edge, out var at))
+        {
+            // A marker that would sit under the corner's counters moves down the left edge, below them.
+            var top = canvas.Size.Y - TopLeftKeepOut.Y;
+            if (at.X < TopLeftKeepOut.X && at.Y > top) at = new Vector2(at.X, top);
+            markers[i].AnchoredPosition = at;
+        }
         var distance = Vector2.Distance(cave, gs.PlayerPos);
         distances[i].Text = Arrow(d) + " " + distance.ToString("F0", CultureInfo.InvariantCulture);
     }
