@@ -62,6 +62,11 @@ public class EnglishTests
         Look("difficulty panel");
         run.Click("DifficultyClose");
         run.Click("OptionCloseButton");
+        var caves = new List<MonsterCaveInObj>();
+        run.World.FindAll(caves);
+        caves[0].monsterCave!.caveLife = 0;
+        run.Step(60 * 4);
+        Look("a hive falls");
         NpcPlotManager.Instance!.OnEliteBorn(new Elite001());
         run.Step(60 * 3);
         Look("elite announcement");
@@ -112,6 +117,30 @@ public class EnglishTests
         run.Click("LanguageDropdown");
         Assert.Equal("剩余蜂巢 3", gs.surplusBeehivesText.Text);
         Assert.Equal("打开声音", gs.muteOptionText.Text);
+    }
+
+    [Fact]
+    public void Every_skill_kind_and_every_monster_kind_has_an_english_name_and_every_card_text_is_english()
+    {
+        using var run = new Support.PlayRun(settings: s => s.SetString("language", "English"));
+        var skills = SkillFactory.kinds.Values.Select(make => make()).Append(new skill_youerdan()).ToList();
+        Assert.Equal(12, skills.Count);
+        foreach (var skill in skills)
+        {
+            var card = run.Gs.levelSkills[0];
+            card.SetSkill(skill);
+            foreach (var text in new[] { card.skilltitle!.Text, card.skilldescription!.Text, card.costpoint!.Text })
+                Assert.False(HasChinese(text), $"{skill.GetType().Name}: \"{text}\"");
+            skill.OnChosed();
+            skill.OnLevelUp();
+            Assert.False(HasChinese(skill.GetDescription(skill.level)), skill.GetType().Name + " after a level");
+        }
+        foreach (var kind in run.Gs.mfins.subTypesMonster)
+        {
+            var monster = (Monster)Activator.CreateInstance(kind)!;
+            var english = GameText.Pick("monster_name_" + kind.Name, monster.Name);
+            Assert.False(HasChinese(english), kind.Name + ": " + english);
+        }
     }
 
     [Fact]
