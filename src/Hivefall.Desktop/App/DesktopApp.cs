@@ -134,11 +134,7 @@ public sealed class DesktopApp
             // A counted run steps a fixed 1/60 s so its last frame is the same on any machine.
             var dt = soak != null ? soak.Player.NextFrameSeconds() : _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
             var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            var loads = world.Scenes.LoadCount;
-            world.Step(dt);
-            // A scene loaded at the end of this frame has not started yet: a still step starts it, so the
-            // first frame drawn of a run already shows the field.
-            if (world.Scenes.LoadCount != loads) world.Step(0f);
+            FrameStep.Run(world, dt);
             overlay.Record(Raylib.GetFrameTime(), System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
             // A settings write that fails (read-only folder) is told once, not every frame.
             if (settings.Warning != null && !ReferenceEquals(settings.Warning, warned))
