@@ -16,7 +16,6 @@ namespace Hivefall.Game;
 /// </summary>
 public class GlobalSettings : Component, ILocalisedTexts
 {
-    public const string SurplusBeehivesPrefix = "剩余蜂巢 ";
     public const string VictoryText = "胜利！";
     public const string DefeatText = "失败！";
     public const string SoundOffLabel = "关闭声音";

@@ -4,8 +4,10 @@ namespace Hivefall.Game;
 
 /// <summary>
 /// Shows the end screen's backdrop and its other parts whenever the controller shows the end text, so the
-/// controller keeps its two objects (the text and the restart button) and the screen is whole.
+/// controller keeps its two objects (the text and the restart button) and the screen is whole. Runs last,
+/// so a run ended by anything earlier in the frame is drawn whole in that same frame.
 /// </summary>
+[RunOrder(1000)]
 public class EndOfRunView : Component
 {
     public GameObject text = null!;
