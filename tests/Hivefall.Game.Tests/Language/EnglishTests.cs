@@ -96,6 +96,21 @@ public class EnglishTests
         Assert.EndsWith(" 技能点", run.Gs.levelSkills[0].costpoint!.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stored_chinese_choice_shows_every_scene_text_exactly_as_authored(bool inRun)
+    {
+        List<string> Labels(Action<Engine.Storage.SettingsStore>? settings)
+        {
+            using var run = new TitleRun(settings);
+            if (inRun) run.Click("StartButton");
+            return run.All<UiText>().ConvertAll(t => t.GameObject.Name + ": " + t.Text);
+        }
+
+        Assert.Equal(Labels(null), Labels(s => s.SetString("language", OptionManager.ChineseName)));
+    }
+
     [Fact]
     public void Switching_to_english_in_a_run_relabels_the_counters_cards_and_sound_button()
     {
