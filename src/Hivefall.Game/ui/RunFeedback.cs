@@ -47,6 +47,8 @@ public class RunFeedback : Component
         WatchLevel(pc);
         WatchLife(pc, dt);
         ShowCards(gs, pc.player);
+        // The end text takes the banner's place on the screen.
+        if (gs.gameisover) _bannerLeft = 0f;
         Fade(ref _bannerLeft, dt, levelBanner, levelBannerText, BannerSeconds);
         Fade(ref _refusalLeft, dt, refusalText.GameObject, refusalText, RefusalSeconds);
     }

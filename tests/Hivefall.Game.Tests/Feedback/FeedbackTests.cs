@@ -27,6 +27,21 @@ public class FeedbackTests
         Assert.False(feedback.BannerShown);
     }
 
+    [Fact]
+    public void The_end_of_the_run_takes_the_banner_away()
+    {
+        using var run = new PlayRun();
+        var feedback = Feedback(run);
+        run.Pc.exp = run.Pc.nextlevelexp;
+        run.Step();
+        Assert.True(feedback.BannerShown);
+
+        run.Gs.GameOver(GlobalSettings.DefeatText);
+        run.Step();
+
+        Assert.False(feedback.BannerShown);
+    }
+
     [Theory]
     [InlineData(100, false)]
     [InlineData(25, false)]
