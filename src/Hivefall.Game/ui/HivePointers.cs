@@ -21,11 +21,16 @@ public class HivePointers : Component
     /// <summary>World units around a hive's centre: a hive counts as on screen while any of it shows.</summary>
     public const float HiveRadius = 1f;
 
+    // Counter-clockwise from the right, a step of 45 degrees each.
+    private static readonly string[] Arrows = { "→", "↗", "↑", "↖", "←", "↙", "↓", "↘" };
+
     public Canvas canvas = null!;
     public List<RectTransform> markers = new();
     public List<UiText> distances = new();
 
     private readonly List<Vector2> _offScreen = new();
+    // What each marker's text shows, so it is written (and a string made) only when it changes.
+    private readonly List<(int Arrow, int Distance)> _shown = new();
 
     public int ShownCount { get; private set; }
 
@@ -74,25 +79,18 @@ public class HivePointers : Component
             if (at.X < TopLeftKeepOut.X && at.Y > top) at = new Vector2(at.X, top);
             markers[i].AnchoredPosition = at;
         }
-        var distance = Vector2.Distance(cave, gs.PlayerPos);
-        distances[i].Text = Arrow(d) + " " + distance.ToString("F0", CultureInfo.InvariantCulture);
+        var shown = (Sector(d), (int)MathF.Round(Vector2.Distance(cave, gs.PlayerPos)));
+        while (_shown.Count <= i) _shown.Add((-1, -1));
+        if (_shown[i] == shown) return;
+        _shown[i] = shown;
+        distances[i].Text = Arrows[shown.Item1] + " " + shown.Item2.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>One of eight arrows for a screen direction (y down).</summary>
-    private static string Arrow(Vector2 d)
+    /// <summary>Which of the eight arrows points along a screen direction (y down).</summary>
+    private static int Sector(Vector2 d)
     {
         var angle = MathF.Atan2(-d.Y, d.X) * 180f / MathF.PI;
         var sector = (int)MathF.Round(angle / 45f);
-        return sector switch
-        {
-            0 => "→",
-            1 => "↗",
-            2 => "↑",
-            3 => "↖",
-            4 or -4 => "←",
-            -3 => "↙",
-            -2 => "↓",
-            _ => "↘",
-        };
+        return ((sector % 8) + 8) % 8;
     }
 }

@@ -127,26 +127,35 @@ public class FeedbackTests
         Assert.Equal(Vector3.Lerp(left, right, bar.Shown), bar.fill.GetPosition(1));
     }
 
-    [Fact]
-    public void Hives_off_screen_get_an_edge_pointer_toward_them_with_their_distance_and_hives_on_screen_none()
+    [Theory]
+    [InlineData(40f, 0f, "→ 40")]
+    [InlineData(-40f, 0f, "← 40")]
+    [InlineData(0f, -30f, "↓ 30")]
+    [InlineData(30f, 30f, "↗ 42")]
+    public void Hives_off_screen_get_an_edge_pointer_toward_them_with_their_distance_and_hives_on_screen_none(float dx, float dy, string shown)
     {
         using var run = MonstersRig.Run();
         var pointers = run.Named("Canvas")[0].GetComponent<HivePointers>()!;
         var caves = MonstersRig.Caves(run);
-        // Put the first hive far to the right of the ship and the others right beside it.
+        // One hive far off, the others right beside the ship.
         var ship = run.Gs.PlayerPos;
-        caves[0].monsterCave!.pos = ship + new Vector2(40f, 0f);
+        caves[0].monsterCave!.pos = ship + new Vector2(dx, dy);
         for (var i = 1; i < caves.Count; i++) caves[i].monsterCave!.pos = ship + new Vector2(0f, 1f);
         run.Step();
 
         Assert.Equal(1, pointers.ShownCount);
         var marker = pointers.markers[0];
         Assert.True(marker.GameObject.ActiveSelf);
-        var canvasSize = run.Named("Canvas")[0].GetComponent<Canvas>()!.Size;
-        Assert.Equal(canvasSize.X - HivePointers.EdgeInset, marker.AnchoredPosition.X, 1f);
-        Assert.Equal(canvasSize.Y / 2f, marker.AnchoredPosition.Y, 1f);
-        Assert.Equal("→ 40", pointers.distances[0].Text);
+        Assert.Equal(shown, pointers.distances[0].Text);
         Assert.All(pointers.markers.Skip(1), m => Assert.False(m.GameObject.ActiveSelf));
+        // On the screen's edge, on the side of the hive.
+        var size = run.Named("Canvas")[0].GetComponent<Canvas>()!.Size;
+        var at = marker.AnchoredPosition;
+        var onEdge = MathF.Abs(at.X - HivePointers.EdgeInset) < 1f || MathF.Abs(at.X - (size.X - HivePointers.EdgeInset)) < 1f
+            || MathF.Abs(at.Y - HivePointers.EdgeInset) < 1f || MathF.Abs(at.Y - (size.Y - HivePointers.TopInset)) < 1f;
+        Assert.True(onEdge, $"marker at {at} is not on the edge");
+        Assert.Equal(MathF.Sign(dx), MathF.Sign(MathF.Round(at.X - size.X / 2f)));
+        Assert.Equal(MathF.Sign(dy), MathF.Sign(MathF.Round(at.Y - size.Y / 2f)));
 
         run.Gs.GameOver(GlobalSettings.VictoryText);
         run.Step();
