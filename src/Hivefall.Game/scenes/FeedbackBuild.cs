@@ -41,13 +41,16 @@ internal static class FeedbackBuild
         return image;
     }
 
-    /// <summary>A wide dark strip with a large gold line, under the hive counter and the pointers along the top.</summary>
+    /// <summary>
+    /// A large gold line with its shadow under the hive counter and the pointers along the top. No strip behind
+    /// it: a dark band would hide the bullets and bees that fly under it.
+    /// </summary>
     public static void LevelBanner(GameObject canvas, RunFeedback feedback)
     {
-        var banner = Panel("LevelBanner", canvas, Top, new Vector2(0, -250), new Vector2(1000, 130), new Color(0f, 0f, 0f, 0.72f));
-        banner.GetComponent<UiImage>()!.RaycastTarget = false;
+        var banner = Widget("LevelBanner", canvas, Top, new Vector2(0, -250), new Vector2(1000, 130));
         feedback.levelBanner = banner;
-        feedback.levelBannerText = AddText(Stretch("LevelBannerText", banner), "", 76f);
+        feedback.levelBannerText = AddText(Stretch("LevelBannerText", banner), "", 84f);
+        feedback.levelBannerText.RaycastTarget = false;
         feedback.levelBannerText.Color = BannerGold;
         banner.SetActive(false);
     }

@@ -16,12 +16,13 @@ public class FeedbackTests
         using var run = new PlayRun();
         var feedback = Feedback(run);
         Assert.False(feedback.BannerShown);
+        var next = run.Pc.level + 1;
 
         run.Pc.exp = run.Pc.nextlevelexp;
         run.Step();
 
         Assert.True(feedback.BannerShown);
-        Assert.Equal("升级！ 等级 2", feedback.levelBannerText.Text);
+        Assert.Equal("升级！ 等级 " + next, feedback.levelBannerText.Text);
         run.World.Time.Scale = 0f;
         run.Step((int)(RunFeedback.BannerSeconds * 60) + 2);
         Assert.False(feedback.BannerShown);
