@@ -15,6 +15,9 @@ public sealed class CommandLineTests
     [InlineData("--autoplay lazy", "--autoplay")]
     [InlineData("--soak 0", "--soak")]
     [InlineData("--soak forever", "--soak")]
+    [InlineData("--record", "--record")]
+    [InlineData("--record a.replay --replay b.replay", "--record and --replay")]
+    [InlineData("--replay a.replay --autoplay idle", "--autoplay")]
     public void A_bad_command_line_exits_2_with_one_line(string args, string named)
     {
         // No display: a bad command line is refused before any window opens.
@@ -59,6 +62,19 @@ public sealed class CommandLineTests
         Assert.Equal((seed, scene, width, height, fullscreen, frames), (o.Seed, o.Scene, o.Width, o.Height, o.Fullscreen, o.Frames));
     }
 
+    [Fact]
+    public void A_record_file_that_cannot_be_made_stops_start_up_in_one_line()
+    {
+        using var tmp = new TempFolder();
+        var record = Path.Combine(tmp.Path, "no-such-folder", "run.replay");
+
+        // Refused before a window opens, so no display is needed.
+        var run = DesktopProgram.Run(null, "--record", record, "--settings", tmp.File("settings.json"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith($"hivefall: --record {record}: cannot be written", Assert.Single(run.StderrLines));
+    }
+
     [Theory]
     [InlineData("", null)]
     [InlineData("--autoplay idle", "idle")]
@@ -79,5 +95,17 @@ public sealed class CommandLineTests
     {
         Assert.True(LaunchOptions.TryParse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var o, out var error), error);
         Assert.Equal((uncapped, showFps), (o.Uncapped, o.ShowFps));
+    }
+
+    [Theory]
+    [InlineData("", null, null, true)]
+    [InlineData("--record run.replay --no-focus-pause", "run.replay", null, false)]
+    [InlineData("--replay run.replay", null, "run.replay", true)]
+    public void Replay_and_focus_options_are_read(string args, string? record, string? replay, bool focusPause)
+    {
+        var ok = LaunchOptions.TryParse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var o, out var error);
+
+        Assert.True(ok, error);
+        Assert.Equal((record, replay, focusPause), (o.RecordFile, o.ReplayFile, o.FocusPause));
     }
 }

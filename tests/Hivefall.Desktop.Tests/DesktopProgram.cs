@@ -11,7 +11,13 @@ public static class DesktopProgram
 
     public static Result Run(string? display, params string[] args) => RunDll(Dll, display, args);
 
-    public static Result RunDll(string dll, string? display, params string[] args)
+    public static Result RunDll(string dll, string? display, params string[] args) => RunDll(dll, display, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs with extra environment variables set for the child only.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string> environment, string? display, params string[] args) =>
+        RunDll(Dll, display, environment, args);
+
+    private static Result RunDll(string dll, string? display, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         Assert.True(File.Exists(dll), $"desktop program not built at {dll}");
         var start = new ProcessStartInfo("dotnet")
@@ -27,6 +33,7 @@ public static class DesktopProgram
         else start.Environment.Remove("DISPLAY");
         // Keep the settings of whoever runs the tests out of reach.
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "hivefall-tests-config");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         var stdout = new StringBuilder();

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text;
 using Hivefall.Engine.Assets;
+using Hivefall.Engine.Hosting;
 using Hivefall.Engine.Scene;
 using Hivefall.Engine.Storage;
 using Hivefall.Game;
@@ -13,6 +15,20 @@ public sealed class DesktopApp
     private readonly LaunchOptions _options;
     private readonly TextWriter _out;
     private readonly TextWriter _err;
+    private ReplayFile? _replay;
+    private TextWriter? _recordFile;
+
+    /// <summary>Frame number at which to throw, from HIVEFALL_FAULT_AT_FRAME: how the crash report is tested.</summary>
+    private readonly long _faultAtFrame = long.TryParse(Environment.GetEnvironmentVariable("HIVEFALL_FAULT_AT_FRAME"), out var f) ? f : -1;
+
+    /// <summary>The seed of the run, once chosen.</summary>
+    public int Seed { get; private set; }
+
+    /// <summary>The run's recording so far (none while replaying); a crash report saves it.</summary>
+    public ReplayRecorder? Recorder { get; private set; }
+
+    /// <summary>The folder of the settings file, where crash reports go.</summary>
+    public string SettingsFolder => Path.GetDirectoryName(Path.GetFullPath(_options.SettingsFile ?? SettingsPaths.Default()))!;
 
     public DesktopApp(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -37,14 +53,29 @@ public sealed class DesktopApp
         if (_options.Screenshot != null && !ScreenshotWriter.CanWrite(_options.Screenshot, out var shotError))
             throw new StartupException($"Screenshot {_options.Screenshot} cannot be saved: {OneLine(shotError)}");
 
-        var settings = new FileSettingsStore(_options.SettingsFile ?? SettingsPaths.Default(), static () => DateTime.Now, FileKind.NotRegularFile);
-        if (settings.Warning != null) _err.WriteLine("hivefall: " + OneLine(settings.Warning));
+        // A replay brings its own seed, scene and settings, and never touches the player's settings file.
+        if (_options.ReplayFile != null) _replay = ReplayReader.ReadFile(_options.ReplayFile);
+        FileSettingsStore? fileSettings = null;
+        SettingsStore settings;
+        if (_replay != null) settings = RunReplay.Settings(_replay);
+        else
+        {
+            fileSettings = new FileSettingsStore(_options.SettingsFile ?? SettingsPaths.Default(), static () => DateTime.Now, FileKind.NotRegularFile);
+            if (fileSettings.Warning != null) _err.WriteLine("hivefall: " + OneLine(fileSettings.Warning));
+            settings = fileSettings;
+        }
 
         var sceneIndex = _options.Scene == StartScene.Play ? GameScenes.PlayIndex : GameScenes.TitleIndex;
+        if (_replay != null) sceneIndex = _replay.Scene;
+        Seed = _replay?.Seed ?? _options.Seed ?? Environment.TickCount;
+        var (width, height) = (_options.Width, _options.Height);
+        if (_replay is { Frames: [{ ScreenSize: { } recorded }, ..] }) (width, height) = ((int)recorded.X, (int)recorded.Y);
+        if (_options.RecordFile != null) OpenRecordFile(_options.RecordFile);
 
         if (!DisplayLease.TryConnect(out var lease, out var noWindow))
         {
             _err.WriteLine("hivefall: could not open a window: " + noWindow);
+            _recordFile?.Dispose();
             return RaylibLog.WindowFailedExitCode;
         }
         using (lease)
@@ -52,19 +83,20 @@ public sealed class DesktopApp
             LargeAllocations.ReturnToSystem();
             RaylibLog.Watch(_err);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(_options.Width, _options.Height, "Hivefall");
+            Raylib.InitWindow(width, height, "Hivefall");
             if (!Raylib.IsWindowReady())
             {
                 _err.WriteLine("hivefall: could not open a window (is a display available?)");
+                _recordFile?.Dispose();
                 return RaylibLog.WindowFailedExitCode;
             }
             RaylibLog.WindowOpened();
-            return RunWindow(settings, sceneIndex, root, codepoints, fontFiles);
+            return RunWindow(settings, fileSettings, sceneIndex, root, codepoints, fontFiles);
         }
     }
 
     /// <summary>The open window's life: audio, pictures, fonts, the world and the loop, then everything closed again.</summary>
-    private int RunWindow(FileSettingsStore settings, int sceneIndex, string root, SortedSet<int> codepoints, FontFiles fontFiles)
+    private int RunWindow(SettingsStore settings, FileSettingsStore? fileSettings, int sceneIndex, string root, SortedSet<int> codepoints, FontFiles fontFiles)
     {
         TextureStore? textures = null;
         TextFonts? fonts = null;
@@ -91,7 +123,7 @@ public sealed class DesktopApp
             fonts = new TextFonts(fontFiles, codepoints, new List<int>());
             renderer = new WorldRenderer(textures, fonts);
 
-            var world = new World(_options.Seed ?? Environment.TickCount)
+            var world = new World(Seed)
             {
                 Assets = new AssetLoader(root),
                 Settings = settings,
@@ -100,13 +132,16 @@ public sealed class DesktopApp
                 Version = GameInfo.Version,
             };
             GameScenes.Register(world);
+            if (_replay != null) RunReplay.ApplyFlags(_replay);
+            else StartRecording(world, sceneIndex, settings);
             world.Scenes.LoadNow(sceneIndex);
-            // The autopilot waits on the title and plays every run started from it.
+            // The autopilot waits on the title and plays every run started from it; a replay already holds its input.
             if (_options.Autoplay != null) Autopilot.Attach(world, _options.Autoplay);
-            return Loop(world, renderer, settings);
+            return _replay != null ? ReplayLoop(world, renderer, _replay) : Loop(world, renderer, fileSettings!);
         }
         finally
         {
+            _recordFile?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
             textures?.Dispose();
@@ -116,13 +151,68 @@ public sealed class DesktopApp
         }
     }
 
+    /// <summary>
+    /// Every run is recorded in memory for a crash report; with --record also to the file. The settings are
+    /// taken before the first scene is built, since building it may store fresh-install defaults.
+    /// </summary>
+    private void StartRecording(World world, int sceneIndex, SettingsStore settings)
+    {
+        Recorder = new ReplayRecorder(RunReplay.Header(Seed, sceneIndex, settings), RunReplay.Hash, _recordFile);
+        world.Recorder = Recorder;
+    }
+
+    /// <summary>A record file that cannot be made stops start-up before a window opens.</summary>
+    private void OpenRecordFile(string path)
+    {
+        try
+        {
+            _recordFile = new StreamWriter(path, false, new UTF8Encoding(false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"--record {path}: cannot be written: {OneLine(e.Message)}");
+        }
+    }
+
+    /// <summary>Plays the recording frame for frame, ignoring the player's input, then says whether it matched.</summary>
+    private int ReplayLoop(World world, WorldRenderer renderer, ReplayFile replay)
+    {
+        var cursor = new ReplayCursor(replay, RunReplay.Hash);
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !cursor.Done)
+        {
+            cursor.Step(world);
+            var screen = world.ScreenSize;
+            if ((int)screen.X != Raylib.GetScreenWidth() || (int)screen.Y != Raylib.GetScreenHeight())
+                Raylib.SetWindowSize((int)screen.X, (int)screen.Y);
+            Raylib.BeginDrawing();
+            renderer.Render(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (_options.Frames is int last && cursor.FramesPlayed >= last)
+            {
+                var code = SaveScreenshot();
+                Raylib.EndDrawing();
+                return code;
+            }
+            Raylib.EndDrawing();
+        }
+        (cursor.Matches ? _out : _err).WriteLine("hivefall: " + cursor.Verdict());
+        return cursor.Matches ? 0 : 3;
+    }
+
+    private int SaveScreenshot()
+    {
+        if (_options.Screenshot == null || ScreenshotWriter.TrySave(_options.Screenshot, out var error)) return 0;
+        _err.WriteLine($"hivefall: screenshot {_options.Screenshot} could not be saved: {OneLine(error)}");
+        return 1;
+    }
+
     private int Loop(World world, WorldRenderer renderer, FileSettingsStore settings)
     {
-        var input = new InputMapper();
+        var input = new InputMapper { ReportFocusLoss = _options.FocusPause };
         var overlay = new FrameOverlay();
         if (_options.ShowFps) overlay.Toggle();
         var frames = 0;
         var warned = settings.Warning;
+        var recordWarned = false;
         var soak = _options.SoakSeconds is int soakSeconds ? new SoakRun(soakSeconds, _options.Seed ?? 1, _out) : null;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -134,8 +224,14 @@ public sealed class DesktopApp
             // A counted run steps a fixed 1/60 s so its last frame is the same on any machine.
             var dt = soak != null ? soak.Player.NextFrameSeconds() : _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
             var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (world.FrameCount == _faultAtFrame) throw new InvalidOperationException("a fault asked for by HIVEFALL_FAULT_AT_FRAME");
             FrameStep.Run(world, dt);
             overlay.Record(Raylib.GetFrameTime(), System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
+            if (Recorder?.FileError is { } recordError && !recordWarned)
+            {
+                recordWarned = true;
+                _err.WriteLine($"hivefall: --record {_options.RecordFile}: writing stopped: {OneLine(recordError)}");
+            }
             // A settings write that fails (read-only folder) is told once, not every frame.
             if (settings.Warning != null && !ReferenceEquals(settings.Warning, warned))
             {
@@ -150,17 +246,14 @@ public sealed class DesktopApp
             frames++;
             if (_options.Frames is int last && frames >= last)
             {
-                var code = 0;
-                if (_options.Screenshot != null && !ScreenshotWriter.TrySave(_options.Screenshot, out var error))
-                {
-                    _err.WriteLine($"hivefall: screenshot {_options.Screenshot} could not be saved: {OneLine(error)}");
-                    code = 1;
-                }
+                var code = SaveScreenshot();
                 Raylib.EndDrawing();
+                Recorder?.End(world);
                 return code;
             }
             Raylib.EndDrawing();
         }
+        Recorder?.End(world);
         if (soak != null)
         {
             _err.WriteLine($"hivefall: soak: ended after {soak.Frames} frames, before its time was up (the window closed or the game quit)");

@@ -21,6 +21,9 @@ public sealed class LaunchOptions
           --soak SECONDS    scripted random play for that long, with memory figures on stdout
           --uncapped        lift the 60 fps cap (for measuring)
           --show-fps        start with the F3 frame overlay shown
+          --record FILE     write the run's replay to FILE as it goes
+          --replay FILE     play a recorded run back and check it against the recording
+          --no-focus-pause  keep playing when the window loses focus
           --help            show this text
         """;
 
@@ -41,6 +44,10 @@ public sealed class LaunchOptions
     public int? SoakSeconds { get; private set; }
     public bool Uncapped { get; private set; }
     public bool ShowFps { get; private set; }
+    public string? RecordFile { get; private set; }
+    public string? ReplayFile { get; private set; }
+    /// <summary>Whether losing the window's focus opens the option panel during a run.</summary>
+    public bool FocusPause { get; private set; } = true;
 
     /// <summary>Reads the arguments; on a bad one returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -113,12 +120,27 @@ public sealed class LaunchOptions
                         return Fail($"--soak needs a whole number of seconds of at least 1, got '{soakText}'", out error);
                     options.SoakSeconds = soak;
                     break;
+                case "--record":
+                    if (!TakeValue(args, ref i, arg, out var record, out error)) return false;
+                    options.RecordFile = record;
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, arg, out var replay, out error)) return false;
+                    options.ReplayFile = replay;
+                    break;
+                case "--no-focus-pause":
+                    options.FocusPause = false;
+                    break;
                 default:
                     return Fail($"unknown option '{arg}' (see --help)", out error);
             }
         }
         if (options.Screenshot != null && options.Frames == null)
             return Fail("--screenshot needs --frames N", out error);
+        if (options.RecordFile != null && options.ReplayFile != null)
+            return Fail("--record and --replay cannot be used together", out error);
+        if (options.ReplayFile != null && options.Autoplay != null)
+            return Fail("--autoplay cannot join --replay: the replay already holds the recorded input", out error);
         return true;
     }
 

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Hivefall.Desktop;
 
 /// <summary>
-/// Feeds the window's keyboard, wheel, mouse and touches into the engine's input queue between frames.
+/// Feeds the window's keyboard, wheel, mouse, touches, gamepad and focus into the engine's input queue between frames.
 /// The left mouse button is pointer 0; further touch points are pointers 1 and up.
 /// </summary>
 public sealed class InputMapper
@@ -19,6 +19,11 @@ public sealed class InputMapper
     private Vector2 _mouseAt;
     private readonly bool[] _touchDown = new bool[MaxTouches];
     private readonly Vector2[] _touchAt = new Vector2[MaxTouches];
+    private readonly PadMapper _pad = new();
+    private readonly FocusWatch _focus = new();
+
+    /// <summary>Whether losing the window's focus is passed on (off with --no-focus-pause).</summary>
+    public bool ReportFocusLoss { get; init; } = true;
 
     public void Poll(InputState input)
     {
@@ -58,6 +63,9 @@ public sealed class InputMapper
             _touchDown[t] = down;
             _touchAt[t] = at;
         }
+
+        _pad.Poll(input);
+        if (ReportFocusLoss) _focus.Poll(Raylib.IsWindowFocused(), input);
     }
 
     /// <summary>

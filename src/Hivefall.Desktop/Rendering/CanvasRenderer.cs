@@ -77,6 +77,16 @@ public sealed class CanvasRenderer
             if (_canvasScale <= 0f) continue;
             DrawTree(canvas.GameObject, null);
         }
+        if (_canvases.Count > 0) DrawPadFocus(_canvases[0].World.Ui.Focus.Focused);
+    }
+
+    /// <summary>A frame around the widget the gamepad has focused, on top of everything.</summary>
+    private static void DrawPadFocus(GameObject? focused)
+    {
+        if (focused == null || focused.GetComponent<RectTransform>() is not { } rt || !rt.TryGetScreenRect(out var r)) return;
+        var pad = 6f;
+        var frame = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        Raylib.DrawRectangleLinesEx(frame, 5f, new Color(255, 214, 80, 255));
     }
 
     private static bool HasCanvasAbove(Hivefall.Engine.Scene.Transform? t)

@@ -63,6 +63,13 @@ public sealed class HeadlessHost
     public void ReleaseKey(Key key) => World.Input.QueueKeyUp(key);
     public void Scroll(float delta) => World.Input.QueueWheel(delta);
 
+    public void ConnectPad(bool connected = true) => World.Input.QueuePadConnected(connected);
+    public void PadStick(PadStick stick, Vector2 raw) => World.Input.QueuePadStick(stick, raw);
+    public void PressPadButton(PadButton button) => World.Input.QueuePadButtonTap(button);
+    public void HoldPadButton(PadButton button) => World.Input.QueuePadButtonDown(button);
+    public void ReleasePadButton(PadButton button) => World.Input.QueuePadButtonUp(button);
+    public void LoseFocus() => World.Input.QueueFocusLost();
+
     public void PointerDown(Vector2 screen, int pointer = 0) =>
         World.Input.QueuePointer(new PointerEvent(PointerEventKind.Press, pointer, screen));
 

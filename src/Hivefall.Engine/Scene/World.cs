@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Hivefall.Engine.Assets;
 using Hivefall.Engine.Audio;
+using Hivefall.Engine.Hosting;
 using Hivefall.Engine.Input;
 using Hivefall.Engine.Physics;
 using Hivefall.Engine.Routines;
@@ -71,6 +72,9 @@ public sealed class World
     public long FrameCount { get; private set; }
 
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>When set, every frame's length and input are written to it as the frame runs.</summary>
+    public ReplayRecorder? Recorder { get; set; }
 
     public void Quit() => QuitRequested = true;
 
@@ -311,6 +315,7 @@ public sealed class World
         Time.BeginFrame(frameSeconds);
         // 2. Input snapshot and pointer events to widgets.
         Input.BeginFrame();
+        Recorder?.BeginFrame(this, frameSeconds);
         Ui.DispatchPointerEvents();
         // 3. Physics.
         RunPhysics();
@@ -341,7 +346,9 @@ public sealed class World
         }
         // 9. End of frame.
         EndOfFrame();
+        Ui.Focus.Refresh(Input.Pad);
         Input.EndFrame();
+        Recorder?.EndFrame(this);
     }
 
     private void RunPhysics()

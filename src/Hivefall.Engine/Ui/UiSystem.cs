@@ -20,7 +20,14 @@ public sealed class UiSystem
     private readonly Dictionary<int, PointerState> _pointers = new();
     private readonly PointerEventData _clickData = new() { PointerId = -1 };
 
-    internal UiSystem(World world) => _world = world;
+    internal UiSystem(World world)
+    {
+        _world = world;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The gamepad's focus among the widgets of the shown panel.</summary>
+    public UiFocus Focus { get; }
 
     internal void OnComponentAdded(Component c)
     {
@@ -31,6 +38,7 @@ public sealed class UiSystem
     {
         var events = _world.Input.PointerEvents;
         for (var i = 0; i < events.Count; i++) Dispatch(events[i]);
+        Focus.Navigate(_world.Input.Pad);
     }
 
     /// <summary>Handles one pointer event now (the frame does this for every queued event).</summary>

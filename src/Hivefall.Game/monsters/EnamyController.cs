@@ -67,6 +67,7 @@ public class EnamyController : Component
     {
         var m = monster!;
         if (m.life < 1) return false;
+        RunSummary.Live?.Dealt(damage);
         m.life = m.life - damage;
         GlobalSettings.instance!.JumpText(DamageTexts.Of(damage), Color.Red, Transform.Position, 3.5f);
         // Plain bodies snap out of a spawn slide or an earlier punch; elites keep their own motion.
@@ -78,6 +79,7 @@ public class EnamyController : Component
     public void OnDeath()
     {
         var m = monster!;
+        RunSummary.Live?.MonsterKilled(m);
         if (m.dropitem) ObjectPool.instance!.NewLifeItem(Transform.Position);
         m.debuff.Clear();
         var pc = PlayerControll.instance!;

@@ -41,12 +41,14 @@ public class MonsterCave
         set
         {
             var old = _caveLife;
+            if (value < old) RunSummary.Live?.Dealt(old - value);
             _caveLife = value;
             var gs = GlobalSettings.instance!;
             if (value <= 0)
             {
                 if (gs.deadCave != this)
                 {
+                    RunSummary.Live?.CaveFell();
                     gs.caveNums -= 1;
                     gs.ShowSurplusBeehives();
                 }

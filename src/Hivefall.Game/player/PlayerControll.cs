@@ -142,7 +142,8 @@ public class PlayerControll : Component
         get => player!.life;
         set
         {
-            player!.life = value;
+            if (value < player!.life) RunSummary.Live?.Taken(player.life - value);
+            player.life = value;
             lifeText.Text = value.ToString(CultureInfo.InvariantCulture);
             if (value <= 0) GlobalSettings.instance!.GameOver(GameText.Pick("defeat", GlobalSettings.DefeatText));
         }

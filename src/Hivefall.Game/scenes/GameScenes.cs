@@ -17,6 +17,7 @@ public static class GameScenes
 
     public static void Register(World world)
     {
+        PadControls.Bind(world.Input);
         world.Scenes.Register(TitleIndex, TitleName, TitleScene.Build);
         world.Scenes.Register(PlayIndex, PlayName, SampleScene.Build);
     }

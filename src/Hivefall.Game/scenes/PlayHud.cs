@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hivefall.Engine.Input;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
 using Hivefall.Engine.Ui;
@@ -9,6 +10,8 @@ namespace Hivefall.Game;
 /// <summary>The play scene's canvas: HUD texts, the touch sticks, the card and option panels and the end-of-run text.</summary>
 internal sealed class PlayHud
 {
+    /// <summary>A full push of a gamepad stick puts the knob on the frame's rim.</summary>
+    public const float StickKnobTravel = 110f;
     public const float CaveSliderMin = 1f;
     public const float CaveSliderMax = 10f;
 
@@ -99,6 +102,7 @@ internal sealed class PlayHud
         hud.EndOfRun = EndOfRunScreen.Build(canvasObj, gs);
         hud.GameOverText = hud.EndOfRun.GameOverText;
         hud.RestartButton = hud.EndOfRun.RestartButton;
+        RunSummaryPanel.Build(canvasObj, hud.EndOfRun.Root);
         return hud;
     }
 
@@ -114,6 +118,10 @@ internal sealed class PlayHud
         stick.image = knobImage;
         stick.rts = frame.GetComponent<RectTransform>();
         stick.controllType = kind;
+        var pad = frame.AddComponent<GamepadStick>();
+        pad.yaogan = stick;
+        pad.stick = kind == Yaogan.actionType.Move ? PadStick.Left : PadStick.Right;
+        pad.knobTravel = StickKnobTravel;
         frame.SetActive(false);
         return frame;
     }
@@ -144,6 +152,7 @@ internal sealed class PlayHud
         hud.CardSkillPoints = Text("CardSkillPoints", panel, Bottom, new Vector2(0, 170), new Vector2(500, 60), "0 技能点", 40f);
         OptionControls.Localise(Text("RerollHint", panel, Bottom, new Vector2(0, 120), new Vector2(600, 44), "按 R 刷新卡牌", 28f), "reroll_hint");
         OptionControls.Localise(Button("SkillPanelClose", panel, Bottom, new Vector2(0, 30), new Vector2(240, 76), "关闭", gs.ShowSkillPanel), "close");
+        PadControls.Scope(panel, gs.ShowSkillPanel);
         panel.SetActive(false);
         hud.SkillPanel = panel;
     }
@@ -168,6 +177,7 @@ internal sealed class PlayHud
             canvas.World.DestroyImmediate(hud.Options.GameObject);
             panel.FindChild("OptionControls")!.SetActive(false);
         }
+        PadControls.Scope(panel, gs.HideOptionPanel);
         panel.SetActive(false);
         hud.OptionPanel = panel;
     }
@@ -190,6 +200,7 @@ internal sealed class PlayHud
         // Wide enough for the longest value the default format gives ("3.000001"), on one line.
         hud.MaxCaveText = Text("MaxCaveText", panel, Middle, new Vector2(250, 0), new Vector2(240, 60), caveMax.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f);
         OptionControls.Localise(Button("DifficultyClose", panel, Bottom, new Vector2(0, 24), new Vector2(240, 76), "关闭", ui.HideDifficultyAdjust), "close");
+        PadControls.Scope(panel, ui.HideDifficultyAdjust);
         panel.SetActive(false);
         hud.DifficultyPanel = panel;
     }

@@ -40,6 +40,7 @@ public static class SampleScene
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         var npc = new GameObject("NpcPlotManager").AddComponent<NpcPlotManager>();
         new GameObject("TimeEventManager").AddComponent<TimeEventManager>();
+        new GameObject("FocusPause").AddComponent<FocusPause>();
         var pool = new GameObject("ObjectPool").AddComponent<ObjectPool>();
         pool.transGroups = new[]
         {

@@ -37,6 +37,7 @@ public static class TitleScene
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
+        PadControls.Scope(canvas);
         AddImage(Stretch("Backdrop", canvas), BackdropColor);
         Backdrop(canvas, LoadSprite);
 
@@ -80,6 +81,7 @@ public static class TitleScene
         OptionControls.Build(options, new Vector2(0, -130), options, volume);
         OptionControls.Localise(Button("OptionCloseButton", options, Top, new Vector2(0, -670), new Vector2(420, 80), "关闭",
             () => index.ShowOptions(options)), "close");
+        PadControls.Scope(options, () => index.ShowOptions(options));
         options.SetActive(false);
 
         // The makers' panel.
@@ -87,6 +89,7 @@ public static class TitleScene
         OptionControls.Localise(Text("MakersTitle", makers, Top, new Vector2(0, -30), new Vector2(700, 70), "制作人员", 52f), "makers");
         OptionControls.Localise(Text("MakersText", makers, Top, new Vector2(0, -120), new Vector2(800, 340), MakersText, 32f), "makers_text");
         OptionControls.Localise(Button("MakersCloseButton", makers, Bottom, new Vector2(0, 30), new Vector2(300, 80), "关闭", index.ShowGameMaker), "close");
+        PadControls.Scope(makers, index.ShowGameMaker);
         makers.SetActive(false);
         index.gameMakersPanel = makers;
 
@@ -111,6 +114,7 @@ public static class TitleScene
         OptionControls.Localise(AddText(privacy, PrivacyText, 32f, TextAlignment.TopLeft), "privacy_text");
         privacy.SetActive(false);
         OptionControls.Localise(Button("AcceptButton", box, Bottom, new Vector2(0, 40), new Vector2(360, 90), "同意", index.HideAccessPanel), "accept");
+        PadControls.Scope(panel);
         panel.SetActive(false);
         index.accessAcceptPanel = panel;
         index.Access = access;

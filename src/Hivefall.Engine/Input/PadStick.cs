@@ -1,0 +1,7 @@
+namespace Hivefall.Engine.Input;
+
+public enum PadStick
+{
+    Left,
+    Right,
+}
