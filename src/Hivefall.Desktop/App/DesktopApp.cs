@@ -198,6 +198,23 @@ public sealed class DesktopApp
         return cursor.Matches ? 0 : 3;
     }
 
+    /// <summary>A failed soak leaves its replay beside the settings, as a crash does.</summary>
+    private int FinishSoak(SoakRun soak)
+    {
+        var code = soak.Finish(_err);
+        if (code == 0 || Recorder == null) return code;
+        try
+        {
+            var report = CrashReport.Write(SettingsFolder, Seed, GameInfo.Version, new InvalidOperationException("the soak failed: memory grew after the warm-up"), Recorder.Text, DateTime.UtcNow);
+            _err.WriteLine("hivefall: soak: report and replay written to " + report);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _err.WriteLine("hivefall: soak: no report could be written: " + OneLine(e.Message));
+        }
+        return code;
+    }
+
     private int SaveScreenshot()
     {
         if (_options.Screenshot == null || ScreenshotWriter.TrySave(_options.Screenshot, out var error)) return 0;
@@ -220,7 +237,7 @@ public sealed class DesktopApp
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
             input.Poll(world.Input);
             world.ScreenSize = ScreenSize();
-            if (soak != null && !soak.Act(world)) return soak.Finish(_err);
+            if (soak != null && !soak.Act(world)) return FinishSoak(soak);
             // A counted run steps a fixed 1/60 s so its last frame is the same on any machine.
             var dt = soak != null ? soak.Player.NextFrameSeconds() : _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
             var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
