@@ -96,7 +96,7 @@ public class RunSummary : Component
         Line(b, Say("summary_cards", "购买技能"), skills is { Count: > 0 } ? "" : Say("summary_none", "无"));
         if (skills != null)
         {
-            foreach (var skill in skills) b.Append("<br>   ").Append(skill.Name).Append(" Lv").Append(skill.level.ToString(inv));
+            foreach (var skill in skills) b.Append("<br>   ").Append(Say("skill_name_" + skill.id.ToString(inv), skill.Name)).Append(" Lv").Append(skill.level.ToString(inv));
         }
         Line(b, Say("summary_dealt", "造成伤害"), DamageDealt.ToString(inv));
         Line(b, Say("summary_taken", "承受伤害"), DamageTaken.ToString(inv));
@@ -109,9 +109,5 @@ public class RunSummary : Component
         if (value.Length > 0) b.Append("  ").Append(value);
     }
 
-    private string Say(string key, string authored)
-    {
-        var options = OptionManager.LiveIn(World);
-        return options?.LanguageText(key, World.Settings.GetString("language")) ?? authored;
-    }
+    private static string Say(string key, string authored) => GameText.Pick(key, authored);
 }

@@ -89,7 +89,7 @@ public class PadFocusTests
     }
 
     [Fact]
-    public void The_option_panel_opened_over_the_skill_panel_takes_the_focus_and_gives_it_back()
+    public void Start_on_the_skill_panel_hands_the_focus_to_the_option_panel_and_B_resumes_play()
     {
         using var run = SkillPanelByPad();
         Press(run, PadButton.DpadRight);
@@ -99,9 +99,9 @@ public class PadFocusTests
 
         Press(run, PadButton.B);
         Assert.False(run.Gs.optionPanel.ActiveSelf);
-        Assert.True(run.Gs.levelskillchosepanel.ActiveSelf);
-        Assert.Equal("LevelSkill1", Focused(run));
-        Assert.Equal(0f, run.World.Time.Scale);
+        Assert.False(run.Gs.levelskillchosepanel.ActiveSelf);
+        Assert.Null(Focused(run));
+        Assert.Equal(1f, run.World.Time.Scale);
     }
 
     [Fact]
@@ -124,7 +124,9 @@ public class PadFocusTests
         run.Host.ConnectPad();
         run.Gs.GameOver("失败！");
         run.Step();
-
         Assert.Equal("RestartButton", Focused(run));
+
+        Press(run, PadButton.DpadRight);
+        Assert.Equal("EndBackToTitleButton", Focused(run));
     }
 }
