@@ -17,6 +17,9 @@ public sealed class RandomPlayer
     public const float LongestFrame = 0.25f;
     public const int Pointers = 3;
 
+    /// <summary>The pointer that widget clicks use, apart from the three that roam.</summary>
+    public const int ClickPointer = Pointers;
+
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
     private readonly Rand _rand;
@@ -36,7 +39,7 @@ public sealed class RandomPlayer
 
     public int Seed { get; }
 
-    /// <summary>The name of the widget clicked in the last <see cref="Act"/>, if any (for failure reports).</summary>
+    /// <summary>The name of the widget aimed at by a click in the last <see cref="Act"/>, if any (for failure reports).</summary>
     public string? LastClick { get; private set; }
 
     /// <summary>The length of the next frame.</summary>
@@ -99,7 +102,13 @@ public sealed class RandomPlayer
         _widgets.RemoveAll(w => !w.IsActiveAndEnabled || !_mayClick(w.GameObject));
         if (_widgets.Count == 0) return;
         var widget = Pick(_widgets);
-        if (world.Ui.Click(widget.GameObject)) LastClick = widget.GameObject.Name;
+        var rt = widget.GetComponent<RectTransform>();
+        if (rt == null || !rt.TryGetScreenRect(out var r)) return;
+        // A real press and release through the input, on a pointer of its own, so a recording of the run
+        // replays it; whatever is topmost at that point takes it, as for a player.
+        world.Input.QueuePointer(new PointerEvent(PointerEventKind.Press, ClickPointer, r.Center));
+        world.Input.QueuePointer(new PointerEvent(PointerEventKind.Release, ClickPointer, r.Center));
+        LastClick = widget.GameObject.Name;
     }
 
     private T Pick<T>(IReadOnlyList<T> items) => items[_rand.Range(0, items.Count)];

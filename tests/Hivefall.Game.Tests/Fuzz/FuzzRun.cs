@@ -10,7 +10,8 @@ namespace Hivefall.Game.Tests.Fuzz;
 
 /// <summary>
 /// A scene of the game with the shipped data, played by a <see cref="RandomPlayer"/> and checked after every
-/// frame. A broken rule or an exception fails with the seed and the frame, so the run replays exactly.
+/// frame. A broken rule or an exception fails with the seed and the frame, and saves a crash report with the
+/// run's replay (play it back with the desktop's <c>--replay FILE</c>).
 /// </summary>
 internal sealed class FuzzRun : IDisposable
 {
@@ -28,14 +29,24 @@ internal sealed class FuzzRun : IDisposable
         Seed = seed;
         Host = new HeadlessHost(seed) { Assets = AssetLoader.BesideExecutable() };
         Player = new RandomPlayer(seed);
+        // Recorded from before the scene is built, as the desktop does, so the replay starts from the same settings.
+        Recorder = new ReplayRecorder(RunReplay.Header(seed, sceneIndex, Host.Settings), RunReplay.Hash);
+        Host.World.Recorder = Recorder;
         GameScenes.Register(Host.World);
         Host.World.Scenes.LoadNow(sceneIndex);
     }
+
+    /// <summary>Where failures leave their reports; HIVEFALL_FUZZ_REPORTS overrides it.</summary>
+    public static string ReportFolder =>
+        Environment.GetEnvironmentVariable("HIVEFALL_FUZZ_REPORTS") is { Length: > 0 } folder
+            ? folder
+            : Path.Combine(AppContext.BaseDirectory, "fuzz-failures");
 
     public int SceneIndex { get; }
     public int Seed { get; }
     public HeadlessHost Host { get; }
     public RandomPlayer Player { get; }
+    public ReplayRecorder Recorder { get; }
 
     /// <summary>Frames played so far.</summary>
     public int Frame { get; private set; }
@@ -63,9 +74,24 @@ internal sealed class FuzzRun : IDisposable
         }
     }
 
-    private Exception Failure(string what, Exception? inner) =>
-        new InvalidOperationException(
-            $"fuzz seed {Seed}, scene {SceneIndex}, frame {Frame}: {what}" + (Player.LastClick is string c ? $" (clicked {c} this frame)" : ""), inner);
+    private Exception Failure(string what, Exception? inner)
+    {
+        var message = $"fuzz seed {Seed}, scene {SceneIndex}, frame {Frame}: {what}" + (Player.LastClick is string c ? $" (clicked {c} this frame)" : "");
+        return new InvalidOperationException(message + "; " + SaveReport(new InvalidOperationException(message, inner)), inner);
+    }
+
+    /// <summary>Writes the crash report and the replay so far; says where, or why it could not.</summary>
+    internal string SaveReport(Exception error)
+    {
+        try
+        {
+            return "report saved to " + CrashReport.Write(ReportFolder, Seed, GameInfo.Version, error, Recorder.Text, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "the report could not be saved: " + e.Message;
+        }
+    }
 
     /// <summary>The first broken rule after a frame, or none.</summary>
     private string? Check(World world)
