@@ -77,7 +77,7 @@ internal static class MonsterTemplates
     /// <summary>Starts at scale 0, as a used explosion is left, so new and reused ones grow alike.</summary>
     public static Template Boom(Func<string, Sprite?> sprite) => new("Boom", () =>
     {
-        var root = new GameObject("Boom");
+        var root = new GameObject("Boom") { Layer = ContactLayers.BlastLayer };
         root.Transform.LocalScale = Vector3.Zero;
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("boom");
@@ -96,7 +96,7 @@ internal static class MonsterTemplates
 
     public static Template LifeItem(Func<string, Sprite?> sprite) => new("LifeItem", () =>
     {
-        var root = new GameObject("LifeItem");
+        var root = new GameObject("LifeItem") { Layer = ContactLayers.PickupLayer };
         root.Transform.LocalScale = new Vector3(LifeItemScale, LifeItemScale, 1f);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("lifeitem");

@@ -31,9 +31,7 @@ public static class SampleScene
         var assets = world.Assets;
         Sprite? LoadSprite(string name) => assets.LoadSprite("sprites/" + name);
 
-        // Enemy shots pass through monsters and caves: those contacts are never looked for.
-        world.Physics.IgnoreLayerContacts(MonsterTemplates.MonsterLayer, CombatTemplates.EnemyShotLayer);
-        world.Physics.IgnoreLayerContacts(MonsterTemplates.CaveLayer, CombatTemplates.EnemyShotLayer);
+        ContactLayers.Apply(world.Physics);
 
         // Managers first: each registers its live instance when the scene wakes.
         var gs = new GameObject("GlobalSettings").AddComponent<GlobalSettings>();
