@@ -9,7 +9,7 @@ namespace Hivefall.Bench;
 /// <summary>
 /// A play scene on a headless host with the shipped data, played by the game's <c>kite</c> autopilot, and
 /// the load scaled by a factor: the monsters kept at the cap (120) times the factor, the border ring and the
-/// fire multiplied by it.
+/// fire multiplied by it. The player's progression is kept at the 1x run's pace (see <see cref="TopUp"/>).
 /// </summary>
 internal sealed class PlayRig : IDisposable
 {
@@ -59,8 +59,11 @@ internal sealed class PlayRig : IDisposable
         // The cap rule lets caves add a few more; the filler never adds beyond the target.
         while (gs.aliveMonsters.Count < MonsterTarget)
         {
-            var id = FillerKinds[_fillerIndex++ % FillerKinds.Length];
+            var id = FillerKinds[_fillerIndex % FillerKinds.Length];
             var monster = MonsterFactory.GetMonster(id);
+            // A crowd of f times the monsters gives f times the kills: only one filler in f gives experience, so
+            // the player levels and picks skills as in the 1x run and the runs compare the same stage of a game.
+            if (_fillerIndex++ % _factor != 0) monster.dropExp = 0;
             var at = new Vector3(rand.Range(-35f, 35f), rand.Range(-35f, 35f), 0f);
             pool.NewEnamy(at, id - 1, monster);
         }
