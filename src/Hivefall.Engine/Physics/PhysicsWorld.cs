@@ -12,15 +12,20 @@ namespace Hivefall.Engine.Physics;
 /// An area that is switched off, deactivated or destroyed ends its contacts at once; the other side's
 /// exit is held and delivered at the start of the next step's notices (never to the side that left,
 /// and not at all if that other side had not been told of the contact yet).
-/// Areas that have not moved for a few steps (flowers, resting monsters) stay in a grid of their own that is
-/// rebuilt only when that set changes; they are never the side a search starts from, and two of them keep
-/// whatever contact they had, since neither moved. So the cost of a step follows what moves, not the field.
+/// Areas that have not moved for a few steps (flowers, resting monsters) stay in a grid of their own; they are
+/// never the side a search starts from, and two of them keep whatever contact they had, since neither moved.
+/// That grid is rebuilt only once enough areas have joined or left it: until then one that left is skipped in
+/// it and one that would join is searched from like a moving one. So the cost of a step follows what moves
+/// and changes, not the field.
 /// </summary>
 public sealed class PhysicsWorld
 {
     // Steps an area must stand unchanged before it joins the still grid: resting monsters would otherwise
     // make the still grid rebuild every few steps.
     private const int StillAfterSteps = 10;
+    // The still grid is rebuilt once the areas waiting to join it and those that left it exceed an eighth of it:
+    // with many monsters stopping and starting it would otherwise be rebuilt every step.
+    private const int StillChurnShare = 8;
 
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
@@ -33,7 +38,9 @@ public sealed class PhysicsWorld
     private ColliderShape[] _stillShapes = new ColliderShape[64];
     private Rigidbody2D?[] _stillBodies = new Rigidbody2D?[64];
     private int _stillCount;
-    private bool _stillDirty;
+    // Areas that qualify for the still grid but are not in it yet (this step), and entries of it whose area left.
+    private int _stillWaiting;
+    private int _stillLeft;
 
     // Per layer, the layers its areas never meet (bit per layer); pairs no rule reads are then never found.
     private readonly uint[] _ignoredLayers = new uint[32];
@@ -218,15 +225,24 @@ public sealed class PhysicsWorld
         c.WasLive = false;
         c.LastWorldVersion = -1;
         c.UnchangedSteps = 0;
+        LeaveStill(c);
+    }
+
+    private void LeaveStill(Collider2D c)
+    {
         if (!c.InStill) return;
         c.InStill = false;
-        _stillDirty = true;
+        _stillLeft++;
     }
 
     private void FindContacts()
     {
         var count = CollectMoving();
-        if (_stillDirty) RebuildStill();
+        if (_stillWaiting + _stillLeft > _stillCount / StillChurnShare)
+        {
+            RebuildStill();
+            count = DropNowStill(count);
+        }
         _grid.Build(_shapes, count);
 
         _eventCount = 0;
@@ -272,6 +288,7 @@ public sealed class PhysicsWorld
     private int CollectMoving()
     {
         var count = 0;
+        _stillWaiting = 0;
         if (_live.Length < _colliders.Count)
         {
             var size = Math.Max(_colliders.Count, _live.Length * 2);
@@ -319,13 +336,9 @@ public sealed class PhysicsWorld
             c.LastBody = body;
             c.LastLayer = layer;
             c.WasLive = true;
-            var still = c.UnchangedSteps >= StillAfterSteps;
-            if (still != c.InStill)
-            {
-                c.InStill = still;
-                _stillDirty = true;
-            }
-            if (still) continue;
+            if (c.UnchangedSteps < StillAfterSteps) LeaveStill(c);
+            else if (!c.InStill) _stillWaiting++;
+            if (c.InStill) continue;
             _shapes[count] = shape;
             _liveBodies[count] = body;
             _live[count++] = c;
@@ -335,13 +348,17 @@ public sealed class PhysicsWorld
         return count;
     }
 
+    /// <summary>Every area that is live this step and has stood long enough goes into a fresh still grid.</summary>
     private void RebuildStill()
     {
-        _stillDirty = false;
+        _stillWaiting = 0;
+        _stillLeft = 0;
         _stillCount = 0;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            // Forget clears both for an area that is not live this step.
+            c.InStill = c.WasLive && c.UnchangedSteps >= StillAfterSteps;
             if (!c.InStill) continue;
             if (_stillCount == _still.Length)
             {
@@ -356,6 +373,22 @@ public sealed class PhysicsWorld
         Array.Clear(_still, _stillCount, _still.Length - _stillCount);
         Array.Clear(_stillBodies, _stillCount, _stillBodies.Length - _stillCount);
         _stillGrid.Build(_stillShapes, _stillCount);
+    }
+
+    /// <summary>Takes the areas that have just joined the still grid out of this step's moving list, keeping its order.</summary>
+    private int DropNowStill(int count)
+    {
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (_live[i].InStill) continue;
+            _live[kept] = _live[i];
+            _shapes[kept] = _shapes[i];
+            _liveBodies[kept++] = _liveBodies[i];
+        }
+        Array.Clear(_live, kept, count - kept);
+        Array.Clear(_liveBodies, kept, count - kept);
+        return kept;
     }
 
     /// <summary>Contacts of moving area i with other moving ones; a pair needs a body, so the search starts from the side that has one.</summary>
@@ -385,6 +418,8 @@ public sealed class PhysicsWorld
         for (var k = 0; k < candidates.Length; k++)
         {
             var j = candidates[k];
+            // An area that left the grid since it was built is moving now and found from the moving side.
+            if (!_still[j].InStill) continue;
             var other = _stillBodies[j];
             if (ReferenceEquals(body, other) || (body == null && other == null)) continue;
             if (!ColliderShape.Overlaps(_shapes[i], _stillShapes[j]) || !Meet(_live[i], _still[j])) continue;

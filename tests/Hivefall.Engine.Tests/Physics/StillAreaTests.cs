@@ -130,5 +130,29 @@ public class StillAreaTests
         Assert.Equal("c.Enter(a)", PhysicsScene.Step(world, entries));
     }
 
+    [Fact]
+    public void A_still_area_that_moves_before_the_still_grid_is_rebuilt_is_met_where_it_is_and_never_where_it_stood()
+    {
+        var world = new World();
+        var entries = new List<string>();
+        // A field large enough that one area leaving it does not rebuild it.
+        for (var i = 0; i < 40; i++) PhysicsScene.Circle(world, "far" + i, 3f * i, 50f, 1f);
+        var flower = PhysicsScene.Circle(world, "flower", 0, 0, 1f, body: true);
+        var bee = PhysicsScene.Circle(world, "bee", 10f, 0, 1f);
+        PhysicsScene.Log(flower, entries);
+        PhysicsScene.Log(bee, entries);
+        for (var i = 0; i < 30; i++) Assert.Equal("", PhysicsScene.Step(world, entries));
+
+        flower.Transform.Position = new Vector3(10f, 0.5f, 0);
+        var shot = PhysicsScene.Circle(world, "shot", 0, 0, 1f, body: true);
+        PhysicsScene.Log(shot, entries);
+
+        Assert.Equal("flower.Enter(bee), bee.Enter(flower)", PhysicsScene.Step(world, entries));
+        // Long enough for the flower to qualify for the grid again while it waits to join it.
+        for (var i = 0; i < 30; i++) Assert.Equal("flower.Stay(bee), bee.Stay(flower)", PhysicsScene.Step(world, entries));
+        bee.Transform.Position = new Vector3(30f, 0, 0);
+        Assert.Equal("flower.Exit(bee), bee.Exit(flower)", PhysicsScene.Step(world, entries));
+    }
+
     private static float Next(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
 }
