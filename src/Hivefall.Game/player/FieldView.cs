@@ -51,8 +51,11 @@ public sealed class FieldView
         }
         var pool = ObjectPool.instance;
         if (pool == null) return;
-        foreach (var obj in pool.Bullets)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        var bullets = pool.Bullets;
+        for (var i = 0; i < bullets.Count; i++)
         {
+            var obj = bullets[i];
             if (!obj.ActiveInHierarchy) continue;
             var b = obj.GetComponent<Bullet>();
             if (b == null || b.targetType != 2) continue;
