@@ -86,7 +86,10 @@ public static class Utils
             });
     }
 
-    /// <summary>A red flash of 0.2 s back to the colour it had, and a shove of half a unit away from the hit.</summary>
+    /// <summary>
+    /// A red flash of 0.2 s back to the colour it had, and a shove of half a unit away from the hit; pooled
+    /// tweens, since crowds take these by the hundred.
+    /// </summary>
     public static void BeHitAnim(Vector3 hit, GameObject obj)
     {
         if (GlobalSettings.instance!.gameisover) return;
@@ -95,9 +98,9 @@ public static class Utils
         if (sprite != null)
         {
             var saved = sprite.Color;
-            sprite.DoColor(Color.Red, 0.2f).OnComplete(() => sprite.Color = saved);
+            sprite.TweenColor(Color.Red, 0.2f).OnComplete(() => sprite.Color = saved);
         }
-        obj.Transform.DoMoveBy(Unit(obj.Transform.Position - hit) * 0.5f, 0.1f);
+        obj.Transform.TweenMoveBy(Unit(obj.Transform.Position - hit) * 0.5f, 0.1f);
     }
 
     /// <summary>Monster bodies only: caves carry the same tag but sit on the cave layer.</summary>
