@@ -144,7 +144,7 @@ public class Bullet : Component
     public void SetFlyDir(Vector2 dir)
     {
         rb!.Velocity = dir * flySpeed;
-        Transform.FaceDirection(Utils.Unit(dir));
+        Transform.FaceDirection(dir.Normalized());
     }
 
     /// <summary>Ends the flight: the flowers hear of it, and the bullet is free for the pool again.</summary>

@@ -39,7 +39,7 @@ public class Bullet_follow : Bullet
         type = bullettype.track;
         target = RandomLive(alive);
         var p = Transform.Position;
-        var from = new Vector2(p.X, p.Y);
+        var from = p.XY;
         var end = Utils.GetMiddleControllPoint(from, target.pos);
         var control = Utils.GetMiddleControllPoint(from, end);
         Utils.MoveBezier(p, new Vector3(end, 0f), new Vector3(control, 0f), GameObject, 1f);

@@ -18,6 +18,11 @@ public class ObjectPool : Component
 
     /// <summary>[0] flowers, [1] enemies, [2] bullets, [3] effects (particles and frozen items).</summary>
     public GameObject[] transGroups = Array.Empty<GameObject>();
+
+    public GameObject FlowerGroup => transGroups[0];
+    public GameObject EnemyGroup => transGroups[1];
+    public GameObject BulletGroup => transGroups[2];
+    public GameObject EffectGroup => transGroups[3];
     public GameObject? playerTrs;
     public Template? bulletprefab;
     public Template jumptextobj = null!;
@@ -75,55 +80,51 @@ public class ObjectPool : Component
     /// </summary>
     public Bullet NewBullet(Vector3 position, Vector3 direction, float speed, int damage, Bullet.bullettype kind, int aimType)
     {
-        for (var i = 0; i < bullet.Count; i++)
+        if (FirstFree(bullet, Made, Match.Any) is { } obj)
         {
-            var obj = bullet[i];
-            if (obj.ActiveSelf) continue;
             obj.SetActive(true);
             var reused = obj.GetComponent<Bullet>()!;
             Face(obj.Transform, direction);
-            reused.throughEnamy = null;
-            reused.damage = damage;
-            reused.type = kind;
-            reused.hasHit = false;
-            reused.targetType = aimType;
-            reused.flySpeed = speed;
+            Arm(reused, speed, damage, kind, aimType);
             obj.Transform.Position = position;
+            // Moved and sped before Init clears its trail, so no streak runs from where it last flew.
             SetVelocity(reused, direction, speed);
             reused.Init();
             return reused;
         }
-        var made = World.Instantiate(bulletprefab!, position, 0f, transGroups[2]);
+        var made = World.Instantiate(bulletprefab!, position, 0f, BulletGroup);
         bullet.Add(made);
         var b = made.GetComponent<Bullet>()!;
         Face(made.Transform, direction);
-        b.damage = damage;
-        b.type = kind;
-        b.hasHit = false;
-        b.throughEnamy = null;
+        Arm(b, speed, damage, kind, aimType);
         b.parent = null;
-        b.targetType = aimType;
-        b.flySpeed = speed;
         b.Init();
         made.Transform.Position = position;
         SetVelocity(b, direction, speed);
         return b;
     }
 
+    private static void Arm(Bullet b, float speed, int damage, Bullet.bullettype kind, int aimType)
+    {
+        b.damage = damage;
+        b.type = kind;
+        b.hasHit = false;
+        b.throughEnamy = null;
+        b.targetType = aimType;
+        b.flySpeed = speed;
+    }
+
     /// <summary>Binds the monster to a free body made from its list entry, or to a new one.</summary>
     public GameObject NewEnamy(Vector3 position, int enamylistnum, Monster monster)
     {
-        var number = ListNumber(enamylistnum);
-        for (var i = 0; i < enamy.Count; i++)
+        if (FirstFree(enamy, Made, Match.ListNumber(ListNumber(enamylistnum))) is { } obj)
         {
-            var obj = enamy[i];
-            if (obj.ActiveSelf || !IsBodyOf(obj, number)) continue;
             obj.SetActive(true);
             obj.Transform.Position = position;
             Bind(obj, monster, position);
             return obj;
         }
-        var made = World.Instantiate(enamyobjs[enamylistnum], position, 0f, transGroups[1]);
+        var made = World.Instantiate(enamyobjs[enamylistnum], position, 0f, EnemyGroup);
         enamy.Add(made);
         Bind(made, monster, position);
         return made;
@@ -139,7 +140,7 @@ public class ObjectPool : Component
         monster.aim = PlayerControll.instance!.GameObject;
         gsins!.aliveMonsters.Add(monster);
         controller.Init();
-        monster.pos = new Vector2(position.X, position.Y);
+        monster.pos = position.XY;
     }
 
     public void RecycleEnamy(EnamyController body)
@@ -153,13 +154,7 @@ public class ObjectPool : Component
     /// <summary>Floats the text up 0.6 units while it fades over 0.25 s; the text returns to the pool when its colour tween ends.</summary>
     public void NewJumpText(string text, Color colour, Vector3 position, float size)
     {
-        GameObject? obj = null;
-        for (var i = 0; i < jumptext.Count; i++)
-        {
-            if (jumptext[i].ActiveSelf) continue;
-            obj = jumptext[i];
-            break;
-        }
+        var obj = FirstFree(jumptext, Made, Match.Any);
         if (obj == null)
         {
             obj = World.Instantiate(jumptextobj, position, 0f, GameObject);
@@ -190,14 +185,13 @@ public class ObjectPool : Component
     /// <summary>A reused explosion is sent <c>Init</c> (with its sound); a new one only runs its first tick.</summary>
     public void SetBoom(Vector3 position, float scale, int Damage)
     {
-        for (var i = 0; i < booms.Count; i++)
+        if (FirstFree(booms, Made, Match.Any) is { } obj)
         {
-            var obj = booms[i];
-            if (obj.ActiveSelf) continue;
             obj.Transform.Position = position;
             var reused = obj.GetComponent<Boom>()!;
             reused.boomScale = scale;
             reused.boomHurt = Damage;
+            // Its Start ran in its first life, so the blast is restarted by hand once size and hurt are set.
             obj.SetActive(true);
             reused.Init();
             return;
@@ -212,10 +206,8 @@ public class ObjectPool : Component
     /// <summary>Deactivation stopped a reused item's auto-hide, so it is started again here; a new item starts its own.</summary>
     public GameObject NewLifeItem(Vector3 position)
     {
-        for (var i = 0; i < lifeitems.Count; i++)
+        if (FirstFree(lifeitems, Made, Match.Any) is { } obj)
         {
-            var obj = lifeitems[i];
-            if (obj.ActiveSelf) continue;
             obj.SetActive(true);
             obj.Transform.Position = position;
             var item = obj.GetComponent<IteminObj>()!;
@@ -231,20 +223,17 @@ public class ObjectPool : Component
     public GameObject FrozenSkillItem(Vector3 position, Vector3 direction, float size)
     {
         var template = skillItems[2];
-        var name = CloneName(template);
-        var group = transGroups[3].Transform;
         var scale = new Vector3(size, size, size);
-        for (var i = 0; i < group.ChildCount; i++)
+        if (FirstFree(EffectGroup.Transform.Children, Child, Match.Named(CloneName(template))) is { } obj)
         {
-            var obj = group.GetChild(i).GameObject;
-            if (obj.ActiveSelf || !string.Equals(obj.Name, name, StringComparison.Ordinal)) continue;
             obj.Transform.Position = position;
             Face(obj.Transform, direction);
             obj.Transform.LocalScale = scale;
+            // Placed, turned and sized while still hidden; a new copy is made in place.
             obj.SetActive(true);
             return obj;
         }
-        var made = World.Instantiate(template, position, 0f, transGroups[3]);
+        var made = World.Instantiate(template, position, 0f, EffectGroup);
         Face(made.Transform, direction);
         made.Transform.LocalScale = scale;
         return made;
@@ -253,29 +242,51 @@ public class ObjectPool : Component
     public GameObject SetParticle(Vector3 position, int k)
     {
         var template = particles[k];
-        var name = CloneName(template);
-        var group = transGroups[3].Transform;
-        for (var i = 0; i < group.ChildCount; i++)
+        if (FirstFree(EffectGroup.Transform.Children, Child, Match.Named(CloneName(template))) is { } obj)
         {
-            var obj = group.GetChild(i).GameObject;
-            if (obj.ActiveSelf || !string.Equals(obj.Name, name, StringComparison.Ordinal)) continue;
             obj.Transform.Position = position;
             obj.SetActive(true);
             return obj;
         }
-        return World.Instantiate(template, position, 0f, transGroups[3]);
+        return World.Instantiate(template, position, 0f, EffectGroup);
+    }
+
+    /// <summary>The first inactive copy that fits, in the order held; the caller sets it up and shows it.</summary>
+    private static GameObject? FirstFree<T>(IReadOnlyList<T> held, Func<T, GameObject> body, Match match)
+    {
+        for (var i = 0; i < held.Count; i++)
+        {
+            var obj = body(held[i]);
+            if (!obj.ActiveSelf && match.Fits(obj)) return obj;
+        }
+        return null;
+    }
+
+    // Static and cached, so a search allocates nothing.
+    private static readonly Func<GameObject, GameObject> Made = static obj => obj;
+    private static readonly Func<Transform, GameObject> Child = static child => child.GameObject;
+
+    /// <summary>Which free copies a search may take: any, those with the template's clone name, or a monster list number.</summary>
+    private readonly record struct Match(string? Name, bool Exact)
+    {
+        public static Match Any => default;
+        public static Match Named(string cloneName) => new(cloneName, true);
+        public static Match ListNumber(string number) => new(number, false);
+
+        public bool Fits(GameObject obj) =>
+            Name == null || (Exact ? string.Equals(obj.Name, Name, StringComparison.Ordinal) : IsBodyOf(obj, Name));
     }
 
     /// <summary>The copy keeps the template's own placement relative to the player.</summary>
     public GameObject AddObjToPlayerTrs(Template template) => World.InstantiateLocal(template, playerTrs!);
 
-    private static void Face(Transform transform, Vector3 direction) => transform.FaceDirection(new Vector2(direction.X, direction.Y));
+    private static void Face(Transform transform, Vector3 direction) => transform.FaceDirection(direction.XY);
 
     /// <summary>The direction is normalised in all three axes; only x and y drive the body.</summary>
     private static void SetVelocity(Bullet b, Vector3 direction, float speed)
     {
-        var v = Utils.Unit(direction) * speed;
-        b.rb!.Velocity = new Vector2(v.X, v.Y);
+        var v = direction.Normalized() * speed;
+        b.rb!.Velocity = v.XY;
     }
 
     private string CloneName(Template template)

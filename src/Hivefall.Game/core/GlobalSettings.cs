@@ -104,7 +104,7 @@ public class GlobalSettings : Component, ILocalisedTexts
             BuildCave(new CellPosition(x, y));
         }
         var pool = ObjectPool.instance!;
-        var flowerGroup = pool.transGroups[0];
+        var flowerGroup = pool.FlowerGroup;
         for (var i = 0; i < 5; i++)
         {
             var template = flowers[rand.Range(0, flowers.Length)];
@@ -232,7 +232,7 @@ public class GlobalSettings : Component, ILocalisedTexts
         if (PlayerObj != null)
         {
             var p = PlayerObj.Transform.Position;
-            PlayerPos = new Vector2(p.X, p.Y);
+            PlayerPos = p.XY;
         }
         var input = World.Input;
         if (input.IsKeyPressed(Key.Escape)) ShowOptionPanel();
@@ -262,14 +262,14 @@ public class GlobalSettings : Component, ILocalisedTexts
             var x = World.Rand.Range(-30, 30);
             var y = World.Rand.Range(-30, 30);
             var pool = ObjectPool.instance!;
-            PlaceFlower(flowers[index], monstercavetilemap.CellToWorld(new CellPosition(x, y)), pool.transGroups[0], pool);
+            PlaceFlower(flowers[index], monstercavetilemap.CellToWorld(new CellPosition(x, y)), pool.FlowerGroup, pool);
         }
     }
 
     public Flower NewFlower(Vector2 point, int index)
     {
         var pool = ObjectPool.instance!;
-        return PlaceFlower(flowers[index], new Vector3(point.X, point.Y, 0f), pool.transGroups[0], pool);
+        return PlaceFlower(flowers[index], new Vector3(point.X, point.Y, 0f), pool.FlowerGroup, pool);
     }
 
     private Flower PlaceFlower(Template template, Vector3 at, GameObject flowerGroup, ObjectPool pool)

@@ -44,7 +44,7 @@ public static class Utils
     {
         var t = Vector2.Distance(playerPos, spawnPos) / (playerMoveSpeed + bulletSpeed);
         var predicted = playerPos + playerMoveDir * t;
-        return Unit(predicted - spawnPos);
+        return (predicted - spawnPos).Normalized();
     }
 
     /// <summary>k points <paramref name="spacing"/> apart across the aim, centred on the player; all on the player while not aiming.</summary>
@@ -53,7 +53,7 @@ public static class Utils
         var pc = PlayerControll.instance!;
         var p = pc.player!.pos;
         var a = pc.mouseDir;
-        var n = Unit(new Vector2(a.Y, -a.X));
+        var n = new Vector2(a.Y, -a.X).Normalized();
         var h = (k - 1) * spacing * 0.5f;
         var points = new Vector3[k];
         points[0] = new Vector3(p.X - h * n.X, p.Y - h * n.Y, 0f);
@@ -65,7 +65,7 @@ public static class Utils
     public static Vector2 GetMiddleControllPoint(Vector2 a, Vector2 b)
     {
         var length = Vector2.Distance(a, b);
-        var n = length > ZeroLength ? new Vector2((b.Y - a.Y) / length, (a.X - b.X) / length) : Vector2.Zero;
+        var n = new Vector2(b.Y - a.Y, a.X - b.X).Normalized();
         var m = World.Current!.Rand.Range(-2, 2);
         return a + 0.1f * (b - a) + n * (length * 0.3f * m);
     }
@@ -100,22 +100,9 @@ public static class Utils
             var saved = sprite.Color;
             sprite.TweenColor(Color.Red, 0.2f).OnComplete(() => sprite.Color = saved);
         }
-        obj.Transform.TweenMoveBy(Unit(obj.Transform.Position - hit) * 0.5f, 0.1f);
+        obj.Transform.TweenMoveBy((obj.Transform.Position - hit).Normalized() * 0.5f, 0.1f);
     }
 
     /// <summary>Monster bodies only: caves carry the same tag but sit on the cave layer.</summary>
     public static bool isEnamyMonster(GameObject obj) => obj.CompareTag("Enamy") && obj.Layer != CaveLayer;
-
-    /// <summary>The unit vector, or zero for a (near) zero vector.</summary>
-    internal static Vector2 Unit(Vector2 v)
-    {
-        var length = v.Length();
-        return length > ZeroLength ? v / length : Vector2.Zero;
-    }
-
-    internal static Vector3 Unit(Vector3 v)
-    {
-        var length = v.Length();
-        return length > ZeroLength ? v / length : Vector3.Zero;
-    }
 }

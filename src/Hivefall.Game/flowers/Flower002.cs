@@ -91,7 +91,7 @@ public class Flower002 : Flower
         {
             return;
         }
-        var d = Utils.Unit(obj.Transform.Position - Transform.Position);
+        var d = (obj.Transform.Position - Transform.Position).Normalized();
         pushed.Transform.TweenLocalMoveBy(d, 0.25f).SetEase(Ease.Linear);
     }
 }

@@ -34,11 +34,11 @@ public class Flower003 : Flower
     {
         playerpos = player!.pos;
         var p = Transform.Position;
-        var own = new Vector2(p.X, p.Y);
+        var own = p.XY;
         if (state == State.Shooting)
         {
             shootingtime += World.Time.Delta;
-            Transform.FaceDirection(Utils.Unit(playerpos - own));
+            Transform.FaceDirection((playerpos - own).Normalized());
             if (shootingtime >= attackTimesStep)
             {
                 shootingtime = 0f;

@@ -72,13 +72,13 @@ public class Flower004 : Flower
         if (Utils.isEnamyMonster(obj))
         {
             obj.GetComponent<EnamyController>()!.Hurt(hitDamage);
-            obj.Transform.DoMoveBy(Utils.Unit(Transform.Position - obj.Transform.Position) * 0.5f, 0.1f);
+            obj.Transform.DoMoveBy((Transform.Position - obj.Transform.Position).Normalized() * 0.5f, 0.1f);
         }
         if (obj.CompareTag("Player"))
         {
             PlayerControll.instance!.HurtAndJumpText(hitDamage);
             var body = obj.Transform.Parent!;
-            body.DoMoveBy(Utils.Unit(Transform.Position - body.Position) * 0.5f, 0.1f);
+            body.DoMoveBy((Transform.Position - body.Position).Normalized() * 0.5f, 0.1f);
         }
     }
 }

@@ -31,10 +31,10 @@ public class Flower008 : Flower
                 var x = rand.Range(-30, 30);
                 var y = rand.Range(-30, 30);
                 var p = gs.monstercavetilemap.CellToWorld(new CellPosition(x, y));
-                next = (Flower008)gs.NewFlower(new Vector2(p.X, p.Y), TemplateIndex);
+                next = (Flower008)gs.NewFlower(p.XY, TemplateIndex);
                 next.previous = this;
-                var d = Utils.Unit(p - own);
-                Transform.FaceDirection(new Vector2(d.X, d.Y));
+                var d = (p - own).Normalized();
+                Transform.FaceDirection(d.XY);
                 lr!.SetPosition(0, own);
                 lr.SetPosition(1, p);
             }
@@ -55,8 +55,8 @@ public class Flower008 : Flower
         {
             var own = Transform.Position;
             var to = next!.Transform.Position;
-            var d = Utils.Unit(to - own);
-            Transform.FaceDirection(new Vector2(d.X, d.Y));
+            var d = (to - own).Normalized();
+            Transform.FaceDirection(d.XY);
             lr!.SetPosition(0, own);
             lr.SetPosition(1, to);
         }

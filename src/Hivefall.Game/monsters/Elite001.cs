@@ -79,10 +79,7 @@ public class Elite001 : Monster
         {
             var at = body.Position;
             var target = GlobalSettings.instance!.PlayerPos;
-            var to = target - new Vector2(at.X, at.Y);
-            var remaining = to.Length();
-            var step = moveSpeed * dt;
-            var next = remaining <= step ? target : new Vector2(at.X, at.Y) + to / remaining * step;
+            var next = at.XY.StepToward(target, moveSpeed * dt);
             body.Position = new Vector3(next, 0f);
             spawnChildTime += dt;
             if (time >= rushtimestep)
@@ -114,7 +111,7 @@ public class Elite001 : Monster
             }
         }
         var now = body.Position;
-        pos = new Vector2(now.X, now.Y);
+        pos = now.XY;
     }
 
     /// <summary>

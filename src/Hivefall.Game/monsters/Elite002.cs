@@ -112,12 +112,12 @@ public class Elite002 : Monster
     {
         var body = bindobj!.Transform;
         var p = body.Position;
-        var at = new Vector2(p.X, p.Y);
+        var at = p.XY;
         if (Vector2.Distance(at, headAim) > 0.2f)
         {
             var dt = bindobj.World.Time.Delta;
             time += dt;
-            var moved = StepToward(at, headAim, moveSpeed * dt);
+            var moved = at.StepToward(headAim, moveSpeed * dt);
             body.Position = new Vector3(moved, 0f);
             if (state002 == elite002State.walk)
             {
@@ -136,7 +136,7 @@ public class Elite002 : Monster
                 moveSpeed /= 3f;
                 SpeedToBodys();
             }
-            body.FaceDirection(Unit(headAim - moved));
+            body.FaceDirection((headAim - moved).Normalized());
         }
         else
         {
@@ -144,7 +144,7 @@ public class Elite002 : Monster
             headAim = RandomAim();
         }
         var now = body.Position;
-        pos = new Vector2(now.X, now.Y);
+        pos = now.XY;
     }
 
     /// <summary>Keeps its gap to the segment ahead, following where that one was last seen.</summary>
@@ -153,15 +153,15 @@ public class Elite002 : Monster
         var body = bindobj!.Transform;
         var p = body.Position;
         var ahead = last!.pos;
-        if (Vector2.Distance(new Vector2(p.X, p.Y), ahead) > distance)
+        if (Vector2.Distance(p.XY, ahead) > distance)
         {
             var from = pos;
-            var moved = StepToward(from, ahead, moveSpeed * bindobj.World.Time.Delta);
+            var moved = from.StepToward(ahead, moveSpeed * bindobj.World.Time.Delta);
             body.Position = new Vector3(moved, 0f);
-            body.FaceDirection(Unit(ahead - from));
+            body.FaceDirection((ahead - from).Normalized());
         }
         var now = body.Position;
-        pos = new Vector2(now.X, now.Y);
+        pos = now.XY;
     }
 
     private void SpeedToBodys()
@@ -177,18 +177,5 @@ public class Elite002 : Monster
         var x = rand.Range(-20f, 20f);
         var y = rand.Range(-20f, 20f);
         return new Vector2(x, y);
-    }
-
-    private static Vector2 StepToward(Vector2 from, Vector2 to, float step)
-    {
-        var d = to - from;
-        var remaining = d.Length();
-        return remaining <= step ? to : from + d / remaining * step;
-    }
-
-    private static Vector2 Unit(Vector2 v)
-    {
-        var length = v.Length();
-        return length > 1e-5f ? v / length : Vector2.Zero;
     }
 }

@@ -97,8 +97,7 @@ public class EnamyController : Component
         if (GlobalSettings.instance!.gameisover || monster!.debuff.Contains("frozen")) return;
         monsterSp!.TweenColor(Color.Red, 0.2f).OnComplete(_flashEnd);
         var away = Transform.Position - hitPoint;
-        var length = away.Length();
-        var offset = length > 1e-5f ? away / length * 0.5f : Vector3.Zero;
+        var offset = away.Normalized() * 0.5f;
         Transform.TweenMoveBy(offset, 0.1f);
     }
 

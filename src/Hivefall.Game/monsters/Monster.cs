@@ -98,8 +98,7 @@ public class Monster
     public virtual Vector2 GetPlayerDir()
     {
         var d = PlayerControll.instance!.player!.pos - pos;
-        var length = d.Length();
-        playerDir = length > 1e-5f ? d / length : Vector2.Zero;
+        playerDir = d.Normalized();
         return playerDir;
     }
 
@@ -113,7 +112,7 @@ public class Monster
         GetPlayerDir();
         var body = bindobj!.Transform;
         var at = body.Position;
-        pos = new Vector2(at.X, at.Y);
+        pos = at.XY;
         var dt = bindobj.World.Time.Delta;
         if (state == MonsterState.Resting)
         {
@@ -128,13 +127,9 @@ public class Monster
         if (!canMove) return;
         var target = aim!.Transform.Position;
         var step = moveSpeed * dt;
-        var to = new Vector2(target.X - at.X, target.Y - at.Y);
-        var remaining = to.Length();
-        var next = remaining <= step ? new Vector2(target.X, target.Y) : new Vector2(at.X, at.Y) + to / remaining * step;
+        var next = at.XY.StepToward(target.XY, step);
         body.Position = new Vector3(next, 0f);
-        var face = target - body.Position;
-        var faceLength = face.Length();
-        body.FaceDirection(faceLength > 1e-5f ? new Vector2(face.X, face.Y) / faceLength : Vector2.Zero);
+        body.FaceDirection((target - body.Position).Normalized().XY);
         running += dt;
         if (running >= runTime)
         {

@@ -48,7 +48,7 @@ public class Monster003 : Monster
     public override void Update()
     {
         if (debuff.Contains("frozen") || hasBuild) return;
-        var target = new Vector2(cavePos.X, cavePos.Y);
+        var target = cavePos.XY;
         if ((pos - target).LengthSquared() < 9.99999944E-11f)
         {
             // A queen shot down on its last step is already dying: it must not found a cave and die twice.
@@ -61,9 +61,7 @@ public class Monster003 : Monster
         var body = bindobj!.Transform;
         var at = body.Position;
         var step = GlobalSettings.instance!.EnamyMoveSpeed_base * bindobj.World.Time.Delta;
-        var to = target - new Vector2(at.X, at.Y);
-        var remaining = to.Length();
-        var next = remaining <= step ? target : new Vector2(at.X, at.Y) + to / remaining * step;
+        var next = at.XY.StepToward(target, step);
         body.Position = new Vector3(next, 0f);
         pos = next;
     }

@@ -70,7 +70,7 @@ public class Monster006 : Monster
         var step = moveSpeed * bindobj.World.Time.Delta;
         var ahead = body.Up;
         // The point ahead is one unit away, so a step of a unit or more lands on it.
-        var next = step >= 1f ? new Vector2(at.X, at.Y) + ahead : new Vector2(at.X, at.Y) + ahead * step;
+        var next = step >= 1f ? at.XY + ahead : at.XY + ahead * step;
         body.Position = new Vector3(next, 0f);
         if (Vector2.Distance(next, motherCave!.pos) > rotateDis) state006 = State.rotate;
     }
@@ -89,10 +89,9 @@ public class Monster006 : Monster
         var dt = bindobj.World.Time.Delta;
         body.RotateAround(new Vector3(cave.pos, 0f), dt * moveSpeed * 20f);
         var at = body.Position;
-        pos = new Vector2(at.X, at.Y);
+        pos = at.XY;
         var outward = pos - cave.pos;
-        var length = outward.Length();
-        var d = length > 1e-5f ? outward / length : Vector2.Zero;
+        var d = outward.Normalized();
         body.FaceDirection(new Vector2(-d.Y, d.X));
         time += dt;
         if (time > cureCaveTimeStep)

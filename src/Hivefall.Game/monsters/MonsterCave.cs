@@ -22,7 +22,7 @@ public class MonsterCave
     /// <summary>The clan is drawn last, so its effect on the cave may change the defaults.</summary>
     public MonsterCave(int life, Vector3 position)
     {
-        pos = new Vector2(position.X, position.Y);
+        pos = position.XY;
         lifeGrowSpeed = 3f;
         spawnMonsterTimeStep = 2f;
         monster003SpawnRate = 0.1f;

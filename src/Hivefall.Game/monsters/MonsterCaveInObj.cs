@@ -36,7 +36,7 @@ public class MonsterCaveInObj : Component
         var cave = new MonsterCave(gs.caveCount < 3 ? FirstCavesLife : LaterCavesLife, at);
         monsterCave = cave;
         gs.caveCount += 1;
-        cave.pos = new Vector2(at.X, at.Y);
+        cave.pos = at.XY;
         cave.bindObj = this;
         clanSp!.Sprite = World.Assets.LoadSprite(EmblemPath(cave.clan!.id));
         StartRoutine(autoSpawnMonster());
@@ -111,8 +111,7 @@ public class MonsterCaveInObj : Component
         var r2 = rand.Range(-1.5f, 1.5f);
         // The facing is taken from the cave toward the slide's offset read as a point, not toward where the body lands.
         var toward = new Vector3(r1, r2, 0f) - Transform.Position;
-        var length = toward.Length();
-        var d = length > 1e-5f ? toward / length : Vector3.Zero;
+        var d = toward.Normalized();
         body.Transform.FaceDirection(new Vector2(-d.Y, d.X));
         body.Transform.TweenMoveBy(new Vector3(r1, r2, 0f), 0.3f);
     }

@@ -68,7 +68,7 @@ public sealed class AutopilotHunter : Autopilot
         return weakest;
     }
 
-    private static Vector2? Move(Vector2 push) => push.Length() > 0.15f ? FieldView.Unit(push) : null;
+    private static Vector2? Move(Vector2 push) => push.Length() > 0.15f ? push.Normalized() : null;
 
     /// <summary>The best-ranked card on offer, bought once the points suffice: points are saved for it, not spent elsewhere.</summary>
     protected override int PickCard(List<LevelSkill> cards, int points)

@@ -18,7 +18,7 @@ public sealed class AutopilotKite : Autopilot
             + Steering.DodgeShots(view)
             + Steering.StayInside(view);
         var target = view.NearestMonster();
-        return new Intent(push.Length() > 0.15f ? FieldView.Unit(push) : null, target is { } t ? view.Toward(t.Pos) : null);
+        return new Intent(push.Length() > 0.15f ? push.Normalized() : null, target is { } t ? view.Toward(t.Pos) : null);
     }
 
     protected override int PickCard(List<LevelSkill> cards, int points) => Cheapest(cards, points);

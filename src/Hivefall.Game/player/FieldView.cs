@@ -28,7 +28,7 @@ public sealed class FieldView
     public void Refresh(GlobalSettings gs, PlayerControll pc)
     {
         var p = pc.Transform.Position;
-        Me = new Vector2(p.X, p.Y);
+        Me = p.XY;
         Monsters.Clear();
         Caves.Clear();
         Queens.Clear();
@@ -40,7 +40,7 @@ public sealed class FieldView
             var body = m.bindobj;
             if (body == null || !body.GameObject.ActiveInHierarchy || m.life <= 0) continue;
             var at = body.Transform.Position;
-            var seen = new Seen(new Vector2(at.X, at.Y), Vector2.Zero, m.life);
+            var seen = new Seen(at.XY, Vector2.Zero, m.life);
             Monsters.Add(seen);
             if (m is Monster003) Queens.Add(seen);
         }
@@ -60,12 +60,12 @@ public sealed class FieldView
             var b = obj.GetComponent<Bullet>();
             if (b == null || b.targetType != 2) continue;
             var at = obj.Transform.Position;
-            Shot(new Vector2(at.X, at.Y), b.rb?.Velocity ?? Vector2.Zero);
+            Shot(at.XY, b.rb?.Velocity ?? Vector2.Zero);
         }
         foreach (var f in pool.flowers)
         {
             var at = f.Transform.Position;
-            var seen = new Seen(new Vector2(at.X, at.Y), Vector2.Zero);
+            var seen = new Seen(at.XY, Vector2.Zero);
             if (f is Flower003) ShooterFlowers.Add(seen);
             else if (f is Flower004 or Flower006 or Flower007) HurtingFlowers.Add(seen);
         }
@@ -100,11 +100,5 @@ public sealed class FieldView
     }
 
     /// <summary>Unit direction from the ship to a point, or none when it is on the ship.</summary>
-    public Vector2 Toward(Vector2 point) => Unit(point - Me);
-
-    public static Vector2 Unit(Vector2 v)
-    {
-        var l = v.Length();
-        return l > Utils.ZeroLength ? v / l : Vector2.Zero;
-    }
+    public Vector2 Toward(Vector2 point) => (point - Me).Normalized();
 }

@@ -35,7 +35,7 @@ public class GamepadStick : Component
         }
         _driving = true;
         Knob().LocalPosition = push * knobTravel;
-        yaogan.dir = Utils.Unit(push);
+        yaogan.dir = push.Normalized();
         if (yaogan.controllType == Yaogan.actionType.Aim) yaogan.shooting = true;
     }
 

@@ -72,7 +72,7 @@ public class PlayerControll : Component
     {
         if (gsins!.gameisover) return;
         var p = Transform.Position;
-        oldpos = new Vector2(p.X, p.Y);
+        oldpos = p.XY;
         if (gsins.gamePause) return;
         lr!.SetPosition(0, p);
         mouseDir = androidAim!.dir * 1000f;
@@ -109,9 +109,8 @@ public class PlayerControll : Component
     public override void LateUpdate()
     {
         var p = Transform.Position;
-        var d = new Vector2(p.X, p.Y) - oldpos;
-        var length = d.Length();
-        moveDir = length > 0.00001f ? d / length : Vector2.Zero;
+        var d = p.XY - oldpos;
+        moveDir = d.Normalized();
     }
 
     /// <summary>One write raises the level at most once; experience beyond the threshold is lost.</summary>
@@ -162,7 +161,7 @@ public class PlayerControll : Component
         var body = Transform.Parent!.GameObject;
         _bodySprite = body.GetComponent<SpriteRenderer>()!;
         _bodySprite.TweenColor(Color.Red, 0.2f).OnComplete(_endHitFlash);
-        body.Transform.TweenMoveBy(Utils.Unit(Transform.Position - hit) * 0.5f, 0.1f);
+        body.Transform.TweenMoveBy((Transform.Position - hit).Normalized() * 0.5f, 0.1f);
     }
 
     /// <summary>Damage once per contact, when it begins: the monster's contact damage, or 10 for a cave.</summary>

@@ -20,7 +20,7 @@ public static class Steering
             var d = view.Me - t.Pos;
             var l = d.Length();
             if (l >= radius) continue;
-            var away = l > Utils.ZeroLength ? d / l : new Vector2(1f, 0f);
+            var away = d.Normalized(new Vector2(1f, 0f));
             push += away * (weight * (radius - l) / radius);
         }
         return push;
@@ -41,7 +41,7 @@ public static class Steering
             var miss = r - v * t;
             var l = miss.Length();
             if (l >= reach) continue;
-            var side = l > Utils.ZeroLength ? miss / l : FieldView.Unit(new Vector2(-v.Y, v.X));
+            var side = miss.Normalized(new Vector2(-v.Y, v.X).Normalized());
             push += side * (6f * (reach - l) / reach);
         }
         return push;

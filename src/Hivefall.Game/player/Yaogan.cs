@@ -28,7 +28,7 @@ public class Yaogan : Component, IDragHandler, IEndDragHandler
     {
         if (!rts!.ScreenToLocal(eventData.Position, out var p)) return;
         Knob().LocalPosition = p;
-        dir = Utils.Unit(p);
+        dir = p.Normalized();
         if (controllType == actionType.Aim) shooting = true;
     }
 

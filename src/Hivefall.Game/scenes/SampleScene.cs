@@ -48,7 +48,7 @@ public static class SampleScene
             new GameObject("EffectGroup", pool.GameObject),
         };
         // Flowers share one still body: they meet monsters, which have none, but never one another.
-        pool.transGroups[0].AddComponent<Rigidbody2D>();
+        pool.FlowerGroup.AddComponent<Rigidbody2D>();
         pool.jumptextobj = PlayTemplates.JumpText();
         pool.bulletprefab = CombatTemplates.Bullet(LoadSprite);
         pool.enamyobjs = MonsterTemplates.EnemyBodies();

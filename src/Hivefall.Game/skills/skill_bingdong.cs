@@ -59,8 +59,7 @@ public class skill_bingdong : Skill
         frozenMonsters.Add(_hitAim);
         frozenTimes.Add(frozenTime);
         var v = _bullet.rb!.Velocity;
-        var length = v.Length();
-        var direction = length > Utils.ZeroLength ? v / length : Vector2.Zero;
+        var direction = v.Normalized();
         var item = ObjectPool.instance!.FrozenSkillItem(new Vector3(_hitAim.pos.X, _hitAim.pos.Y, 0f),
             new Vector3(direction.X, direction.Y, 0f), _hitAim.size * 1.2f);
         frozenParticles.Add(item);

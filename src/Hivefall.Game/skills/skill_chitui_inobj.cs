@@ -17,8 +17,7 @@ public class skill_chitui_inobj : Component
         var obj = other.GameObject;
         if (!obj.CompareTag("Enamy") || obj.Layer == Utils.CaveLayer) return;
         var away = obj.Transform.Position - Transform.Position;
-        var length = away.Length();
-        var direction = length > Utils.ZeroLength ? away / length : Vector3.Zero;
+        var direction = away.Normalized();
         obj.Transform.DoMoveBy(direction * chitui.force, skill_chitui.PushSeconds);
     }
 }
