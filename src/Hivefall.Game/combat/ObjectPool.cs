@@ -23,6 +23,7 @@ public class ObjectPool : Component
     public GameObject EnemyGroup => transGroups[1];
     public GameObject BulletGroup => transGroups[2];
     public GameObject EffectGroup => transGroups[3];
+
     public GameObject? playerTrs;
     public Template? bulletprefab;
     public Template jumptextobj = null!;
