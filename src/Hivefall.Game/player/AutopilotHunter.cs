@@ -34,12 +34,7 @@ public sealed class AutopilotHunter : Autopilot
     protected override Intent Decide(FieldView view, Player player)
     {
         // Caution, with a pull toward a ring around the hive it shoots.
-        var safety = Steering.AwayFrom(view, view.Monsters, KeepAway, 1.5f)
-            + Steering.AwayFrom(view, view.Caves, 5f, 2f)
-            + Steering.AwayFrom(view, view.HurtingFlowers, 3.5f)
-            + Steering.AwayFrom(view, view.ShooterFlowers, Steering.ShooterReach)
-            + Steering.DodgeShots(view)
-            + Steering.StayInside(view);
+        var safety = Steering.Caution(view, KeepAway);
         var monster = view.NearestMonster();
         var cave = Target(view);
         if (cave is not { } c) return new Intent(Move(safety), monster is { } any ? view.Toward(any.Pos) : null);

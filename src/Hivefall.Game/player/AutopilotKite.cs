@@ -11,12 +11,7 @@ public sealed class AutopilotKite : Autopilot
 
     protected override Intent Decide(FieldView view, Player player)
     {
-        var push = Steering.AwayFrom(view, view.Monsters, KeepAway, 1.5f)
-            + Steering.AwayFrom(view, view.Caves, 5f, 2f)
-            + Steering.AwayFrom(view, view.HurtingFlowers, 3.5f)
-            + Steering.AwayFrom(view, view.ShooterFlowers, Steering.ShooterReach)
-            + Steering.DodgeShots(view)
-            + Steering.StayInside(view);
+        var push = Steering.Caution(view, KeepAway);
         var target = view.NearestMonster();
         return new Intent(push.Length() > 0.15f ? push.Normalized() : null, target is { } t ? view.Toward(t.Pos) : null);
     }

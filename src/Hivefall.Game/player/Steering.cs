@@ -11,6 +11,18 @@ public static class Steering
     /// <summary>Beyond this a shooter flower no longer aims at the ship; its own range plus a margin.</summary>
     public static float ShooterReach => FlowerTemplates.ShooterPlayerDistence + 1.5f;
 
+    /// <summary>
+    /// The careful player's push: away from monsters nearer than the given radius, hives, hurting flowers,
+    /// shooter flowers' reach and incoming shots, and back inside the field.
+    /// </summary>
+    public static Vector2 Caution(FieldView view, float monsterRadius) =>
+        AwayFrom(view, view.Monsters, monsterRadius, 1.5f)
+        + AwayFrom(view, view.Caves, 5f, 2f)
+        + AwayFrom(view, view.HurtingFlowers, 3.5f)
+        + AwayFrom(view, view.ShooterFlowers, ShooterReach)
+        + DodgeShots(view)
+        + StayInside(view);
+
     /// <summary>Away from each thing nearer than the radius, stronger the closer it is.</summary>
     public static Vector2 AwayFrom(FieldView view, List<FieldView.Seen> things, float radius, float weight = 1f)
     {
