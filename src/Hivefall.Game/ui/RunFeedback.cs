@@ -104,6 +104,8 @@ public class RunFeedback : Component
 
     private static void ShowCards(GlobalSettings gs, Player player)
     {
+        // Hidden cards need no colour; the frame the panel opens recolours them before it is drawn.
+        if (gs.levelskillchosepanel == null || !gs.levelskillchosepanel.ActiveInHierarchy) return;
         foreach (var card in gs.levelSkills)
         {
             if (card.skill == null) continue;
