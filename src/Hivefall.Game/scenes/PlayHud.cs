@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Hivefall.Engine.Input;
 using Hivefall.Engine.Rendering;
@@ -10,6 +11,11 @@ namespace Hivefall.Game;
 /// <summary>The play scene's canvas: HUD texts, the touch sticks, the card and option panels and the end-of-run text.</summary>
 internal sealed class PlayHud
 {
+    // The counter reads the run's real start until the first kill rewrites it.
+    private static string StartLevelLine =>
+        SampleScene.PlayerStartLevel.ToString(CultureInfo.InvariantCulture) + "-0/"
+        + SampleScene.PlayerFirstThreshold.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A full push of a gamepad stick puts the knob on the frame's rim.</summary>
     public const float StickKnobTravel = 110f;
     public const float CaveSliderMin = 1f;
@@ -62,7 +68,7 @@ internal sealed class PlayHud
 
         // Top of the screen: hives left, level, life, skill points, the stats panel, the two panel buttons.
         hud.SurplusBeehivesText = Text("SurplusBeehivesText", canvasObj, Top, new Vector2(0, -20), new Vector2(480, 64), GameText.Pick("remaining_hives", "剩余蜂巢") + " 3", 44f);
-        hud.LevelText = Text("LevelText", canvasObj, TopLeft, new Vector2(30, -20), new Vector2(320, 50), "1-0/5", 36f, TextAlignment.Left);
+        hud.LevelText = Text("LevelText", canvasObj, TopLeft, new Vector2(30, -20), new Vector2(320, 50), StartLevelLine, 36f, TextAlignment.Left);
         var lifeIcon = Widget("LifeIcon", canvasObj, TopLeft, new Vector2(30, -78), new Vector2(44, 44));
         AddImage(lifeIcon, Color.White, sprite("lifeitem"));
         hud.LifeText = Text("LifeText", canvasObj, TopLeft, new Vector2(84, -74), new Vector2(260, 50), "100", 36f, TextAlignment.Left);
@@ -198,7 +204,7 @@ internal sealed class PlayHud
         slider.OnValueChanged.AddListener(_ => ui.OnMaxCaveSliderValueChange());
         hud.MaxCaveSlider = slider;
         // Wide enough for the longest value the default format gives ("3.000001"), on one line.
-        hud.MaxCaveText = Text("MaxCaveText", panel, Middle, new Vector2(250, 0), new Vector2(240, 60), caveMax.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f);
+        hud.MaxCaveText = Text("MaxCaveText", panel, Middle, new Vector2(250, 0), new Vector2(240, 60), caveMax.ToString(CultureInfo.InvariantCulture), 40f);
         OptionControls.Localise(Button("DifficultyClose", panel, Bottom, new Vector2(0, 24), new Vector2(240, 76), "关闭", ui.HideDifficultyAdjust), "close");
         PadControls.Scope(panel, ui.HideDifficultyAdjust);
         panel.SetActive(false);
