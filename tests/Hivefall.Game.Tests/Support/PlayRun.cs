@@ -48,7 +48,7 @@ internal sealed class PlayRun : IDisposable
     public World World => Host.World;
     public GlobalSettings Gs => GlobalSettings.instance!;
     public PlayerControll Pc => PlayerControll.instance!;
-    public Player Player => Pc.player!;
+    public Game.Player Player => Pc.player!;
     public ObjectPool Pool => ObjectPool.instance!;
     public UIManager Ui => UIManager.Instance!;
     public NpcPlotManager Npc => NpcPlotManager.Instance!;
