@@ -13,8 +13,6 @@ namespace Hivefall.Game;
 /// </summary>
 public class Boom : Component
 {
-    public const int CaveLayer = 8;
-
     public int boomHurt;
     public float boomScale;
     public SpriteRenderer sr = null!;
@@ -53,8 +51,8 @@ public class Boom : Component
     public override void OnTriggerEnter(Collider2D other)
     {
         var obj = other.GameObject;
-        if (!obj.CompareTag("Enamy")) return;
-        if (obj.Layer == CaveLayer)
+        if (!obj.CompareTag(Tags.Enemy)) return;
+        if (obj.Layer == Layers.Cave)
         {
             // A cave copied this frame has no record until its first tick.
             var cave = obj.GetComponent<MonsterCaveInObj>()!.monsterCave;

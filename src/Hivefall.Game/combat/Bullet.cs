@@ -66,7 +66,7 @@ public class Bullet : Component
     /// <summary>Prepares a new flight; the pool calls it after setting the fields.</summary>
     public virtual void Init()
     {
-        GameObject.Layer = targetType == 2 ? CombatTemplates.EnemyShotLayer : CombatTemplates.PlayerShotLayer;
+        GameObject.Layer = targetType == 2 ? Layers.EnemyShot : Layers.PlayerShot;
         tr!.Clear();
         tr.Emitting = true;
         sp!.Color = targetType == 2 ? Color.Red : PlayerSideColor;
@@ -78,7 +78,7 @@ public class Bullet : Component
     public override void OnTriggerEnter(Collider2D other)
     {
         var obj = other.GameObject;
-        if (obj.CompareTag("Player"))
+        if (obj.CompareTag(Tags.Player))
         {
             // A player bullet passes through the player.
             if (targetType != 2) return;
@@ -89,8 +89,8 @@ public class Bullet : Component
             return;
         }
         // An enemy bullet passes through monsters and caves; a player bullet through everything else.
-        if (!obj.CompareTag("Enamy") || targetType != 1) return;
-        if (obj.Layer == Utils.CaveLayer)
+        if (!obj.CompareTag(Tags.Enemy) || targetType != 1) return;
+        if (obj.Layer == Layers.Cave)
         {
             obj.GetComponent<MonsterCaveInObj>()!.Hurt(this);
             SetDisactive();

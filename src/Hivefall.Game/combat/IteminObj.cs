@@ -56,7 +56,7 @@ public class IteminObj : Component
     public override void OnTriggerEnter(Collider2D other)
     {
         var obj = other.GameObject;
-        if (obj.CompareTag("Player"))
+        if (obj.CompareTag(Tags.Player))
         {
             var pc = PlayerControll.instance!;
             pc.life = pc.player!.life + Heal;
@@ -65,7 +65,7 @@ public class IteminObj : Component
             if (tweener != null && tweener.IsActive) tweener.Kill();
             aim = null;
         }
-        else if (obj.CompareTag("collector"))
+        else if (obj.CompareTag(Tags.Collector))
         {
             aim = obj;
             tweener = Transform.DoMove(obj.Transform.Position, 0.25f);
@@ -75,7 +75,7 @@ public class IteminObj : Component
     /// <summary>Only the handle is dropped: the move tween itself runs on, and <see cref="aim"/> stays.</summary>
     public override void OnTriggerExit(Collider2D other)
     {
-        if (other.GameObject.CompareTag("collector")) tweener = null;
+        if (other.GameObject.CompareTag(Tags.Collector)) tweener = null;
     }
 
     /// <summary>While following, close a fifth of the remaining way every frame.</summary>

@@ -8,9 +8,6 @@ namespace Hivefall.Game;
 /// <summary>Static helpers shared by several subsystems; they keep no state of their own.</summary>
 public static class Utils
 {
-    /// <summary>The layer caves sit on; they carry the enemy tag too.</summary>
-    public const int CaveLayer = 8;
-
     /// <summary>Shorter vectors than this count as no direction at all.</summary>
     public const float ZeroLength = 0.00001f;
 
@@ -104,5 +101,5 @@ public static class Utils
     }
 
     /// <summary>Monster bodies only: caves carry the same tag but sit on the cave layer.</summary>
-    public static bool isEnamyMonster(GameObject obj) => obj.CompareTag("Enamy") && obj.Layer != CaveLayer;
+    public static bool isEnamyMonster(GameObject obj) => obj.CompareTag(Tags.Enemy) && obj.Layer != Layers.Cave;
 }

@@ -42,7 +42,7 @@ public class Flower : Component
         {
             OnEnamyTouch(obj.GetComponent<EnamyController>()!);
         }
-        else if (obj.CompareTag("Player"))
+        else if (obj.CompareTag(Tags.Player))
         {
             OnPlayerTouch(obj.GetComponent<PlayerControll>()!);
         }

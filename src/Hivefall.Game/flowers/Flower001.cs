@@ -33,7 +33,7 @@ public class Flower001 : Flower
     public override void OnTriggerEnter(Collider2D other)
     {
         // Caves carry the monster tag; they are not healed.
-        if (other.GameObject.Layer == Utils.CaveLayer) return;
+        if (other.GameObject.Layer == Layers.Cave) return;
         base.OnTriggerEnter(other);
     }
 

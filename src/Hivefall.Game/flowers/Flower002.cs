@@ -76,7 +76,7 @@ public class Flower002 : Flower
         base.OnTriggerStay(other);
         var obj = other.GameObject;
         GameObject pushed;
-        if (obj.CompareTag("Player"))
+        if (obj.CompareTag(Tags.Player))
         {
             if (state != FlowerState.Rotating) return;
             obj.GetComponent<PlayerControll>()!.HurtAndJumpText(hurt);

@@ -57,7 +57,7 @@ public class Flower004 : Flower
             obj.GetComponent<EnamyController>()!.Hurt(hitDamage);
             Utils.BeHitAnim(Transform.Position, obj);
         }
-        if (obj.CompareTag("Player"))
+        if (obj.CompareTag(Tags.Player))
         {
             var pc = PlayerControll.instance!;
             pc.HurtAndJumpText(hitDamage);
@@ -74,7 +74,7 @@ public class Flower004 : Flower
             obj.GetComponent<EnamyController>()!.Hurt(hitDamage);
             obj.Transform.DoMoveBy((Transform.Position - obj.Transform.Position).Normalized() * 0.5f, 0.1f);
         }
-        if (obj.CompareTag("Player"))
+        if (obj.CompareTag(Tags.Player))
         {
             PlayerControll.instance!.HurtAndJumpText(hitDamage);
             var body = obj.Transform.Parent!;

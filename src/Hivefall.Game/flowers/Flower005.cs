@@ -20,7 +20,7 @@ public class Flower005 : Flower
     {
         base.OnTriggerEnter(other);
         var obj = other.GameObject;
-        if (!obj.CompareTag("bullet")) return;
+        if (!obj.CompareTag(Tags.Bullet)) return;
         var bullet = obj.GetComponent<Bullet>()!;
         // Held by this flower or another one already.
         if (bullet.becatch != null) return;

@@ -33,7 +33,7 @@ public class Flower006 : Flower
     {
         base.OnTriggerEnter(other);
         var obj = other.GameObject;
-        if ((obj.CompareTag("Player") || Utils.isEnamyMonster(obj)) && gameObjects.Count < maxObjs) gameObjects.Add(obj);
+        if ((obj.CompareTag(Tags.Player) || Utils.isEnamyMonster(obj)) && gameObjects.Count < maxObjs) gameObjects.Add(obj);
         if (gameObjects.Count != maxObjs || actioning) return;
         for (var i = 0; i < gameObjects.Count; i++)
         {
@@ -82,13 +82,13 @@ public class Flower006 : Flower
     /// <summary>False for an object that is neither the player nor a monster body.</summary>
     private static bool SetCanMove(GameObject obj, bool canMove)
     {
-        if (obj.CompareTag("Enamy"))
+        if (obj.CompareTag(Tags.Enemy))
         {
             var monster = obj.GetComponent<EnamyController>()?.monster;
             if (monster != null) monster.canMove = canMove;
             return true;
         }
-        if (obj.CompareTag("Player"))
+        if (obj.CompareTag(Tags.Player))
         {
             var player = obj.GetComponent<PlayerControll>()?.player;
             if (player != null) player.canMove = canMove;

@@ -26,7 +26,7 @@ public class Flower007 : Flower
     {
         base.OnTriggerEnter(other);
         // Life-item collectors pass by without lighting it.
-        if (other.GameObject.CompareTag("collector")) return;
+        if (other.GameObject.CompareTag(Tags.Collector)) return;
         booming = true;
         k = 0;
         origColor = sr!.Color;

@@ -67,7 +67,7 @@ public class Flower008 : Flower
     {
         base.OnTriggerEnter(other);
         var obj = other.GameObject;
-        if (!obj.CompareTag("bullet")) return;
+        if (!obj.CompareTag(Tags.Bullet)) return;
         var bullet = obj.GetComponent<Bullet>()!;
         obj.Transform.Position = Transform.Position;
         // A link that is gone counts as none: held on, the bullet would fly on for ever and never come back to the pool.

@@ -169,7 +169,7 @@ public class PlayerControll : Component
     {
         if (GlobalSettings.instance!.gameisover) return;
         var obj = other.GameObject;
-        if (!obj.CompareTag("Enamy")) return;
+        if (!obj.CompareTag(Tags.Enemy)) return;
         var monster = obj.GetComponent<EnamyController>()?.monster;
         var damage = monster != null ? monster.hitDamage : CaveContactDamage;
         life = life - damage;

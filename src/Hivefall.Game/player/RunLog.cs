@@ -82,9 +82,9 @@ public sealed class RunLog : Component
     private static string? Blame(GameObject obj, bool enter)
     {
         if (!enter) return null;
-        if (obj.CompareTag("Enamy"))
+        if (obj.CompareTag(Tags.Enemy))
         {
-            if (obj.Layer == Utils.CaveLayer) return CaveContact;
+            if (obj.Layer == Layers.Cave) return CaveContact;
             return obj.GetComponent<EnamyController>()?.monster?.GetType().Name ?? Unknown;
         }
         // The shooter flower's shots are the only red ones at its speed: they count as the flower's blows.

@@ -11,25 +11,22 @@ internal static class CombatTemplates
     public const int BulletThroughEnamyCount = 30;
     public const float BulletRadius = 0.3f;
     public const float BulletSpriteSize = 0.5f;
-    /// <summary>Shots at the player fly on a layer of their own, which never meets monsters or caves: no rule reads those contacts.</summary>
-    public const int EnemyShotLayer = 10;
-    public const int PlayerShotLayer = 0;
 
     /// <summary>The pooled bullet; a different life time is for cases told with longer-lived shots.</summary>
     public static Template Bullet(Func<string, Sprite?> sprite, float hideTime = BulletHideTime) => new("Bullet", () =>
     {
-        var root = new GameObject("Bullet") { Tag = "bullet" };
+        var root = new GameObject("Bullet") { Tag = Tags.Bullet };
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("bullet");
         sr.Size = BulletSpriteSize;
-        sr.SortingOrder = 8;
+        sr.SortingOrder = SortingOrders.Bullet;
         var rb = root.AddComponent<Rigidbody2D>();
         root.AddComponent<CircleCollider2D>().Radius = BulletRadius;
         var tr = root.AddComponent<TrailRenderer>();
         tr.Time = 0.18f;
         tr.StartWidth = 0.22f;
         tr.EndWidth = 0f;
-        tr.SortingOrder = 7;
+        tr.SortingOrder = SortingOrders.BulletTrail;
         var bullet = root.AddComponent<Bullet>();
         bullet.hideTime = hideTime;
         bullet.throughEnamyCount = BulletThroughEnamyCount;

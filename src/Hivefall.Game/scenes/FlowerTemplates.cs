@@ -11,7 +11,6 @@ internal static class FlowerTemplates
     public const float FlowerScale = 0.6f;
     public const float BorderFlowerScale = 0.9f;
     public const int FlowerLife = 10;
-    public const string FlowerTag = "Flower";
 
     public const int HealTouchTimes = 2;
     public const int HealCureLife = 5;
@@ -45,14 +44,14 @@ internal static class FlowerTemplates
         for (var i = 0; i < FieldFlowerNames.Length; i++)
         {
             var name = FieldFlowerNames[i];
-            templates[i] = Flower(name, "flower" + name[^3..], FlowerScale, FlowerTag, sprite, root => AddKind(name, root, sprite, trapMark));
+            templates[i] = Flower(name, "flower" + name[^3..], FlowerScale, Tags.Flower, sprite, root => AddKind(name, root, sprite, trapMark));
         }
         return templates;
     }
 
     /// <summary>The border ring's spinning flower. Untagged, so the flower picker cannot carry the ring away.</summary>
     public static Template BorderFlower(Func<string, Sprite?> sprite) =>
-        Flower("BorderFlower002", "flower002", BorderFlowerScale, "Untagged", sprite, root =>
+        Flower("BorderFlower002", "flower002", BorderFlowerScale, Tags.Untagged, sprite, root =>
         {
             var f = root.AddComponent<Flower002>();
             f.waittime = SpinWaitTime;
@@ -69,7 +68,7 @@ internal static class FlowerTemplates
         root.Transform.LocalScale = Vector3.Zero;
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("trapmark");
-        sr.SortingOrder = 8;
+        sr.SortingOrder = SortingOrders.TrapMark;
         return root;
     });
 
@@ -148,7 +147,7 @@ internal static class FlowerTemplates
         lr.Width = 0.06f;
         lr.StartColor = new Color(0.6f, 1f, 0.9f, 0.7f);
         lr.EndColor = new Color(0.6f, 1f, 0.9f, 0.2f);
-        lr.SortingOrder = 1;
+        lr.SortingOrder = SortingOrders.ChainLink;
         // Both points at the origin draw nothing until a link is made.
         f.lr = lr;
         return f;
@@ -161,7 +160,7 @@ internal static class FlowerTemplates
             root.Transform.LocalScale = new Vector3(scale, scale, 1f);
             var sr = root.AddComponent<SpriteRenderer>();
             sr.Sprite = sprite(spriteName);
-            sr.SortingOrder = 2;
+            sr.SortingOrder = SortingOrders.Flower;
             root.AddComponent<CircleCollider2D>().Radius = 1f;
             add(root).lifemax = FlowerLife;
             return root;

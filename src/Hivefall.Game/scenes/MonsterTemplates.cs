@@ -10,10 +10,6 @@ namespace Hivefall.Game;
 /// <summary>The templates of monsters, caves, explosions and life items, with their authored values.</summary>
 internal static class MonsterTemplates
 {
-    public const int CaveLayer = 8;
-    /// <summary>Monster bodies: off the cave layer, on one of their own so enemy shots can pass them unseen.</summary>
-    public const int MonsterLayer = 9;
-    public const string EnemyTag = "Enamy";
     public const int EnemyKinds = 8;
     public const float LifeItemScale = 0.4f;
 
@@ -31,9 +27,9 @@ internal static class MonsterTemplates
             var name = "Enamy" + i.ToString("000", CultureInfo.InvariantCulture);
             list.Add(new Template(name, () =>
             {
-                var root = new GameObject(name) { Tag = EnemyTag, Layer = MonsterLayer };
+                var root = new GameObject(name) { Tag = Tags.Enemy, Layer = Layers.Monster };
                 var sr = root.AddComponent<SpriteRenderer>();
-                sr.SortingOrder = 7;
+                sr.SortingOrder = SortingOrders.Monster;
                 root.AddComponent<CircleCollider2D>().Radius = 1f;
                 root.AddComponent<EnamyController>().monsterSp = sr;
                 return root;
@@ -45,22 +41,22 @@ internal static class MonsterTemplates
     /// <summary>A hive on the cave layer with its clan emblem below the comb.</summary>
     public static Template Cave(Func<string, Sprite?> sprite) => new("monsterCave", () =>
     {
-        var root = new GameObject("monsterCave") { Tag = EnemyTag, Layer = CaveLayer };
+        var root = new GameObject("monsterCave") { Tag = Tags.Enemy, Layer = Layers.Cave };
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("cave");
-        sr.SortingOrder = 5;
+        sr.SortingOrder = SortingOrders.Cave;
         root.AddComponent<CircleCollider2D>().Radius = 1f;
         var cave = root.AddComponent<MonsterCaveInObj>();
         var emblem = new GameObject("clan", root);
         emblem.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
         var clanSp = emblem.AddComponent<SpriteRenderer>();
         clanSp.Size = 0.7f;
-        clanSp.SortingOrder = 6;
+        clanSp.SortingOrder = SortingOrders.CaveEmblem;
         cave.clanSp = clanSp;
         var bar = root.AddComponent<CaveLifeBar>();
         bar.cave = cave;
-        bar.track = LifeBarLine("LifeBarTrack", root, new Color(0f, 0f, 0f, 0.75f), 0.26f, 6);
-        bar.fill = LifeBarLine("LifeBarFill", root, new Color(1f, 0.22f, 0.15f, 1f), 0.16f, 7);
+        bar.track = LifeBarLine("LifeBarTrack", root, new Color(0f, 0f, 0f, 0.75f), 0.26f, SortingOrders.CaveLifeBarTrack);
+        bar.fill = LifeBarLine("LifeBarFill", root, new Color(1f, 0.22f, 0.15f, 1f), 0.16f, SortingOrders.CaveLifeBarFill);
         return root;
     });
 
@@ -77,11 +73,11 @@ internal static class MonsterTemplates
     /// <summary>Starts at scale 0, as a used explosion is left, so new and reused ones grow alike.</summary>
     public static Template Boom(Func<string, Sprite?> sprite) => new("Boom", () =>
     {
-        var root = new GameObject("Boom") { Layer = ContactLayers.BlastLayer };
+        var root = new GameObject("Boom") { Layer = Layers.Blast };
         root.Transform.LocalScale = Vector3.Zero;
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("boom");
-        sr.SortingOrder = 8;
+        sr.SortingOrder = SortingOrders.Explosion;
         // The explosion brings the physics body, so it meets monster bodies and caves, which have none.
         root.AddComponent<Rigidbody2D>();
         root.AddComponent<CircleCollider2D>().Radius = 1f;
@@ -96,11 +92,11 @@ internal static class MonsterTemplates
 
     public static Template LifeItem(Func<string, Sprite?> sprite) => new("LifeItem", () =>
     {
-        var root = new GameObject("LifeItem") { Layer = ContactLayers.PickupLayer };
+        var root = new GameObject("LifeItem") { Layer = Layers.Pickup };
         root.Transform.LocalScale = new Vector3(LifeItemScale, LifeItemScale, 1f);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("lifeitem");
-        sr.SortingOrder = 3;
+        sr.SortingOrder = SortingOrders.LifeItem;
         // Its own body lets it meet collectors whatever they carry.
         root.AddComponent<Rigidbody2D>();
         root.AddComponent<CircleCollider2D>().Radius = 1f;

@@ -15,7 +15,7 @@ internal static class PlayTemplates
         var root = new GameObject("JumpText");
         // Jump-text sizes (3.5, 4) are text-element sizes; a tenth of a unit each keeps the numbers beside 0.6-unit bees.
         root.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
-        root.AddComponent<WorldText>().SortingOrder = 200;
+        root.AddComponent<WorldText>().SortingOrder = SortingOrders.JumpText;
         return root;
     });
 

@@ -22,7 +22,6 @@ public static class SampleScene
     public const float PlayerTriggerRadius = 0.7f;
     /// <summary>How far from the ship life items start to fly to it, in world units (the pick-up radius).</summary>
     public const float CollectorRadius = 4f;
-    public const string CollectorTag = "collector";
     public static readonly string[] SoundClips = { "shot", "levelup", "pickup" };
     public static readonly string[] EnemySprites = { "monster001", "monster002", "monster003", "monster004", "monster005", "monster006", "elite001", "elite002" };
 
@@ -71,7 +70,7 @@ public static class SampleScene
         body.Transform.LocalScale = new Vector3(PlayerScale, PlayerScale, 1f);
         var bodySprite = body.AddComponent<SpriteRenderer>();
         bodySprite.Sprite = LoadSprite("player");
-        bodySprite.SortingOrder = 10;
+        bodySprite.SortingOrder = SortingOrders.Player;
         body.AddComponent<Rigidbody2D>();
         var move = body.AddComponent<PlayerMove>();
         // A red ring when the ship is hit: its own flash ends in the bullets' cyan.
@@ -79,18 +78,18 @@ public static class SampleScene
         hitRing.Sprite = LoadSprite("ring");
         hitRing.Color = new Color(1f, 0.15f, 0.1f, 0f);
         hitRing.Size = 3f;
-        hitRing.SortingOrder = 11;
-        var core = new GameObject("PlayerControll", body) { Tag = "Player" };
+        hitRing.SortingOrder = SortingOrders.HitRing;
+        var core = new GameObject("PlayerControll", body) { Tag = Tags.Player };
         var pc = core.AddComponent<PlayerControll>();
         var aimLine = core.AddComponent<LineRenderer>();
         aimLine.Width = 0.04f;
         aimLine.StartColor = new Color(1f, 1f, 1f, 0.6f);
         aimLine.EndColor = new Color(1f, 1f, 1f, 0f);
-        aimLine.SortingOrder = 9;
+        aimLine.SortingOrder = SortingOrders.AimLine;
         core.AddComponent<CircleCollider2D>().Radius = PlayerTriggerRadius;
         pool.playerTrs = core;
         // Life items fly to the ship from this area; it shares the body, so it meets the items' own bodies.
-        var collector = new GameObject("Collector", body) { Tag = CollectorTag };
+        var collector = new GameObject("Collector", body) { Tag = Tags.Collector };
         collector.AddComponent<CircleCollider2D>().Radius = CollectorRadius / PlayerScale;
 
         var camera = new GameObject("Main Camera").AddComponent<FollowCamera>();

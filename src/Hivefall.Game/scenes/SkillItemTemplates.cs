@@ -27,7 +27,7 @@ internal static class SkillItemTemplates
         sr.Sprite = sprite("ring");
         sr.Size = 2f * undo;
         sr.Color = new Color(0.6f, 0.9f, 1f, 0.55f);
-        sr.SortingOrder = 3;
+        sr.SortingOrder = SortingOrders.RepelRing;
         root.AddComponent<CircleCollider2D>().Radius = undo;
         root.AddComponent<skill_chitui_inobj>();
         return root;
@@ -42,7 +42,7 @@ internal static class SkillItemTemplates
         sr.Sprite = sprite("pickcircle");
         sr.Size = 2f * PickRadiusAtChoice;
         sr.Color = new Color(1f, 1f, 1f, 0.35f);
-        sr.SortingOrder = 1;
+        sr.SortingOrder = SortingOrders.PickCircle;
         root.AddComponent<CircleCollider2D>().Radius = PickRadiusAtChoice;
         root.AddComponent<skill_buhuo_inobj>();
         return root;
@@ -55,7 +55,7 @@ internal static class SkillItemTemplates
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("frozenitem");
         sr.Color = new Color(1f, 1f, 1f, 0.8f);
-        sr.SortingOrder = 8;
+        sr.SortingOrder = SortingOrders.FrozenItem;
         return root;
     });
 }

@@ -13,7 +13,7 @@ public class skill_buhuo_inobj : Component
     {
         if (skill == null) return;
         var obj = other.GameObject;
-        if (!obj.CompareTag("Flower") || skill.flowers.Count >= skill.controlFlowerCount) return;
+        if (!obj.CompareTag(Tags.Flower) || skill.flowers.Count >= skill.controlFlowerCount) return;
         obj.Transform.SetParent(GlobalSettings.instance!.PlayerObj!.Transform, true);
         skill.flowers.Add(obj.GetComponent<Flower>()!);
     }

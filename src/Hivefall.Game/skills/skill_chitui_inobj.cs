@@ -15,7 +15,7 @@ public class skill_chitui_inobj : Component
     {
         if (chitui == null) return;
         var obj = other.GameObject;
-        if (!obj.CompareTag("Enamy") || obj.Layer == Utils.CaveLayer) return;
+        if (!obj.CompareTag(Tags.Enemy) || obj.Layer == Layers.Cave) return;
         var away = obj.Transform.Position - Transform.Position;
         var direction = away.Normalized();
         obj.Transform.DoMoveBy(direction * chitui.force, skill_chitui.PushSeconds);

@@ -15,7 +15,7 @@ internal static class CombatFixtures
     /// <summary>An enemy body template like the game's: tag, sprite, round area of radius 1 at the monster's size.</summary>
     public static Template EnemyBody(string name) => new(name, () =>
     {
-        var root = new GameObject(name) { Tag = "Enamy" };
+        var root = new GameObject(name) { Tag = Tags.Enemy };
         var sprite = root.AddComponent<SpriteRenderer>();
         root.AddComponent<CircleCollider2D>().Radius = 1f;
         root.AddComponent<EnamyController>().monsterSp = sprite;
@@ -26,7 +26,7 @@ internal static class CombatFixtures
     public static Template BulletOf<T>(string name = "TestBullet", float hideTime = 2f, int throughEnamyCount = 0) where T : Bullet, new() =>
         new(name, () =>
         {
-            var root = new GameObject(name) { Tag = "bullet" };
+            var root = new GameObject(name) { Tag = Tags.Bullet };
             var sp = root.AddComponent<SpriteRenderer>();
             var rb = root.AddComponent<Rigidbody2D>();
             root.AddComponent<CircleCollider2D>().Radius = 0.15f;

@@ -20,7 +20,7 @@ internal static class CompanionsRig
     public static Vector3 PlayerAt(PlayRun run) => run.Gs.PlayerObj!.Transform.Position;
 
     /// <summary>A plain field flower standing in the flower group.</summary>
-    public static Flower FlowerAt(PlayRun run, Vector3 at, int life = 10, string tag = "Flower")
+    public static Flower FlowerAt(PlayRun run, Vector3 at, int life = 10, string tag = Tags.Flower)
     {
         var obj = new GameObject("TestFlower", run.Pool.transGroups[0]) { Tag = tag };
         obj.Transform.Position = at;

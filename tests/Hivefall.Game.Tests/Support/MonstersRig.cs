@@ -69,7 +69,7 @@ internal static class MonstersRig
     /// <summary>Lets every jump text on screen finish.</summary>
     public static void ClearTexts(PlayRun run) => run.Step(20);
 
-    public static GameObject Marker(PlayRun run, string name, Vector3 at, string tag = "Untagged")
+    public static GameObject Marker(PlayRun run, string name, Vector3 at, string tag = Tags.Untagged)
     {
         var obj = run.World.CreateObject(name);
         obj.Tag = tag;

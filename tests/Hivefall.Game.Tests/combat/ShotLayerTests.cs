@@ -33,6 +33,6 @@ public class ShotLayerTests
 
         Assert.Same(shot, again);
         Assert.NotEqual(enemyLayer, again.GameObject.Layer);
-        Assert.NotEqual(Utils.CaveLayer, again.GameObject.Layer);
+        Assert.NotEqual(Layers.Cave, again.GameObject.Layer);
     }
 }

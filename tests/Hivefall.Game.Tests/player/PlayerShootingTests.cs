@@ -223,7 +223,7 @@ public class PlayerShootingTests
         }
         else
         {
-            var cave = new GameObject("cave-like") { Tag = "Enamy", Layer = 8 };
+            var cave = new GameObject("cave-like") { Tag = Tags.Enemy, Layer = Layers.Cave };
             cave.Transform.Position = at + new Vector3(1, 0, 0);
             cave.AddComponent<Hivefall.Engine.Physics.CircleCollider2D>().Radius = 1f;
         }

@@ -1,0 +1,23 @@
+namespace Hivefall.Game;
+
+/// <summary>The physics layers of the play scene; which pairs never meet is the scene's layer matrix.</summary>
+public static class Layers
+{
+    /// <summary>The player's shots stay on the default layer, so they meet everything.</summary>
+    public const int PlayerShot = 0;
+
+    /// <summary>Caves: tagged as enemies too, this layer is what tells a cave from a body.</summary>
+    public const int Cave = 8;
+
+    /// <summary>Monster bodies: off the cave layer, on one of their own so enemy shots can pass them unseen.</summary>
+    public const int Monster = 9;
+
+    /// <summary>Shots at the player, which never meet monsters or caves: no rule reads those contacts.</summary>
+    public const int EnemyShot = 10;
+
+    /// <summary>Life items: they answer only the player and collectors, on the default layer.</summary>
+    public const int Pickup = 11;
+
+    /// <summary>Explosions: they answer only monsters and caves.</summary>
+    public const int Blast = 12;
+}
