@@ -9,7 +9,7 @@ namespace Hivefall.Bench;
 /// hives' life topped up, so the run neither ends nor changes shape, and, for the scaled runs, extra shots fired
 /// around the autopilot's aim at the player's attack speed.
 /// </summary>
-[RunOrder(-200)]
+[RunOrder(RunOrders.StickInput)]
 internal sealed class LoadKeeper : Component
 {
     public int ExtraShotsPerShot;

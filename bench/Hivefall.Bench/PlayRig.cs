@@ -28,7 +28,7 @@ internal sealed class PlayRig : IDisposable
         Host = new HeadlessHost(seed) { Assets = new AssetLoader(AssetRoot) };
         Host.World.Audio = new SilentAudio();
         // As a fresh install stores it on the title: the glow is on.
-        Host.Settings.SetFloat("bloom", OptionManager.DefaultBloom);
+        Host.Settings.SetFloat(SettingsKeys.Bloom, OptionManager.DefaultBloom);
         GameScenes.Register(World);
         World.Scenes.LoadNow(GameScenes.PlayIndex);
         Autopilot.Attach(World, "kite");

@@ -15,7 +15,8 @@ public static class RunReplay
 
     private static readonly (string Key, char Kind)[] SettingKeys =
     {
-        ("npc", 'i'), ("aimline", 'i'), ("silence", 'i'), ("bloom", 'f'), ("language", 's'), ("accept", 's'),
+        (SettingsKeys.Npc, 'i'), (SettingsKeys.AimLine, 'i'), (SettingsKeys.Silence, 'i'), (SettingsKeys.Bloom, 'f'),
+        (SettingsKeys.Language, 's'), (SettingsKeys.Accept, 's'),
     };
 
     /// <summary>The header of a recording that starts now, on the given scene, with these settings.</summary>

@@ -9,7 +9,7 @@ namespace Hivefall.Game;
 /// inputs a person has: a finger on each stick, the G key and taps on the cards. It survives scene loads
 /// and plays whichever run is live; between runs it lets go.
 /// </summary>
-[RunOrder(-300)]
+[RunOrder(RunOrders.Autopilot)]
 public abstract class Autopilot : Component
 {
     public const int MovePointer = 101;

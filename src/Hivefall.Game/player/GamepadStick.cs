@@ -11,7 +11,7 @@ namespace Hivefall.Game;
 /// give it; letting go ends it as the end of a drag would. A finger or the mouse is left alone meanwhile.
 /// Runs before the player controller, which reads the aim stick in the same frame.
 /// </summary>
-[RunOrder(-200)]
+[RunOrder(RunOrders.StickInput)]
 public class GamepadStick : Component
 {
     public Yaogan yaogan = null!;

@@ -14,7 +14,7 @@ namespace Hivefall.Game;
 /// reacts to enemy contact and measures the movement direction.
 /// Runs before the game controller and the movement component, which both read the player.
 /// </summary>
-[RunOrder(-100)]
+[RunOrder(RunOrders.PlayerControll)]
 public class PlayerControll : Component
 {
     public static PlayerControll? instance;
@@ -65,7 +65,7 @@ public class PlayerControll : Component
         gsins = GlobalSettings.instance;
         playermove.player = player;
         androidControll = true;
-        showAimLine = World.Settings.GetInt("aimline") == 1;
+        showAimLine = World.Settings.GetInt(SettingsKeys.AimLine) == 1;
     }
 
     public override void Update()

@@ -10,7 +10,7 @@ namespace Hivefall.Game;
 /// same contacts as the player controller, so a frame in which life drops is blamed on the last thing that
 /// could hurt which touched the ship in that frame. It also follows the hive count and the first elite.
 /// </summary>
-[RunOrder(1000)]
+[RunOrder(RunOrders.Last)]
 public sealed class RunLog : Component
 {
     public const string CaveContact = "cave contact";

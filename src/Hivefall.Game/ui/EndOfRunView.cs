@@ -7,7 +7,7 @@ namespace Hivefall.Game;
 /// controller keeps its two objects (the text and the restart button) and the screen is whole. Runs last,
 /// so a run ended by anything earlier in the frame is drawn whole in that same frame.
 /// </summary>
-[RunOrder(1000)]
+[RunOrder(RunOrders.Last)]
 public class EndOfRunView : Component
 {
     public GameObject text = null!;

@@ -23,7 +23,7 @@ public static class GameText
     /// <summary>Takes the stored language of this world; each scene build and each language change calls it.</summary>
     public static void Use(World world)
     {
-        _language = world.Settings.HasKey("language") ? world.Settings.GetString("language") : "";
+        _language = world.Settings.HasKey(SettingsKeys.Language) ? world.Settings.GetString(SettingsKeys.Language) : "";
         English = _language == OptionManager.EnglishName;
         _table = _language.Length > 0 ? Load(world) : null;
     }

@@ -8,7 +8,7 @@ namespace Hivefall.Game;
 /// then would pull the lines from under the introduction) and before the options component, so on a
 /// first start the introduction plays before the stored defaults hide it.
 /// </summary>
-[RunOrder(-40)]
+[RunOrder(RunOrders.IndexScene)]
 public class IndexScene : Component
 {
     public GameObject gameMakersPanel = null!;
@@ -20,7 +20,7 @@ public class IndexScene : Component
     public override void Start()
     {
         var settings = World.Settings;
-        if (chinaland && (!settings.HasKey("accept") || settings.GetString("accept") != "1"))
+        if (chinaland && (!settings.HasKey(SettingsKeys.Accept) || settings.GetString(SettingsKeys.Accept) != "1"))
         {
             accessAcceptPanel.SetActive(true);
         }
@@ -34,7 +34,7 @@ public class IndexScene : Component
     /// <summary>Stores the name and relabels the screen at once: a stored choice the screen ignored looked broken.</summary>
     public void SetLanguage(string language)
     {
-        World.Settings.SetString("language", language);
+        World.Settings.SetString(SettingsKeys.Language, language);
         GameText.Relabel(World);
         OptionManager.LiveIn(World)?.ShowStoredLanguage();
     }
@@ -46,7 +46,7 @@ public class IndexScene : Component
     public void HideAccessPanel()
     {
         accessAcceptPanel.SetActive(!accessAcceptPanel.ActiveSelf);
-        World.Settings.SetString("accept", "1");
+        World.Settings.SetString(SettingsKeys.Accept, "1");
     }
 
     public void ShowPrivacyPolicy()

@@ -14,7 +14,7 @@ namespace Hivefall.Game;
 /// for its own time. At most one dialogue plays; a new request cuts the old one off.
 /// Loads its plot before the game controller's first tick, which may ask for the opening lines.
 /// </summary>
-[RunOrder(-50)]
+[RunOrder(RunOrders.NpcPlotManager)]
 public class NpcPlotManager : Component
 {
     public const string StartGameText = "<color=green>[A·I]</color>训练进程启动...";
@@ -196,7 +196,7 @@ public class NpcPlotManager : Component
     private bool HiddenBySettings()
     {
         var settings = World.Settings;
-        return settings.HasKey("npc") && settings.GetInt("npc") == 0;
+        return settings.HasKey(SettingsKeys.Npc) && settings.GetInt(SettingsKeys.Npc) == 0;
     }
 
     private JsonElement Lines()

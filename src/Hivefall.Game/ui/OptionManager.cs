@@ -11,7 +11,7 @@ namespace Hivefall.Game;
 /// The first one started lives for the whole program; copies built by later scene loads hand their scene's
 /// controls to it and go. It starts only on the title scene, after the title component.
 /// </summary>
-[RunOrder(-30)]
+[RunOrder(RunOrders.OptionManager)]
 public class OptionManager : Component
 {
     public const string LanguagePath = "Jsons/lang";
@@ -56,14 +56,14 @@ public class OptionManager : Component
         languageJson = World.Assets.LoadJson(LanguagePath);
         CheckTable();
         var settings = World.Settings;
-        if (settings.HasKey("npc")) hideNpcTalkContent.IsOn = settings.GetInt("npc") == 0;
-        else settings.SetInt("npc", 0);
-        if (settings.HasKey("aimline")) showAimLine.IsOn = settings.GetInt("aimline") == 1;
-        else settings.SetInt("aimline", 1);
-        if (settings.HasKey("silence")) silence.IsOn = settings.GetInt("silence") == 0;
-        else settings.SetInt("silence", 0);
-        if (settings.HasKey("bloom")) bloomStrength.Value = settings.GetFloat("bloom");
-        else settings.SetFloat("bloom", DefaultBloom);
+        if (settings.HasKey(SettingsKeys.Npc)) hideNpcTalkContent.IsOn = settings.GetInt(SettingsKeys.Npc) == 0;
+        else settings.SetInt(SettingsKeys.Npc, 0);
+        if (settings.HasKey(SettingsKeys.AimLine)) showAimLine.IsOn = settings.GetInt(SettingsKeys.AimLine) == 1;
+        else settings.SetInt(SettingsKeys.AimLine, 1);
+        if (settings.HasKey(SettingsKeys.Silence)) silence.IsOn = settings.GetInt(SettingsKeys.Silence) == 0;
+        else settings.SetInt(SettingsKeys.Silence, 0);
+        if (settings.HasKey(SettingsKeys.Bloom)) bloomStrength.Value = settings.GetFloat(SettingsKeys.Bloom);
+        else settings.SetFloat(SettingsKeys.Bloom, DefaultBloom);
         languageDic[0] = ChineseName;
         languageDic[1] = EnglishName;
         ShowStoredLanguage();
@@ -80,7 +80,7 @@ public class OptionManager : Component
     /// <summary>Stores the drop-down's language and relabels every loaded element, shown or hidden.</summary>
     public void ChangeLanguage()
     {
-        World.Settings.SetString("language", languageDic[languages.Value]);
+        World.Settings.SetString(SettingsKeys.Language, languageDic[languages.Value]);
         GameText.Relabel(World);
     }
 
@@ -88,7 +88,7 @@ public class OptionManager : Component
     internal void ShowStoredLanguage()
     {
         if (languages == null) return;
-        languages.SetValueWithoutNotify(World.Settings.GetString("language") == EnglishName ? 1 : 0);
+        languages.SetValueWithoutNotify(World.Settings.GetString(SettingsKeys.Language) == EnglishName ? 1 : 0);
     }
 
     /// <summary>The bloom follows the slider at once; only confirming stores it.</summary>
@@ -100,12 +100,12 @@ public class OptionManager : Component
     public void ConfirmOption()
     {
         var settings = World.Settings;
-        settings.SetInt("npc", hideNpcTalkContent.IsOn ? 0 : 1);
+        settings.SetInt(SettingsKeys.Npc, hideNpcTalkContent.IsOn ? 0 : 1);
         var npc = NpcPlotManager.Instance;
-        if (npc != null && !npc.GameObject.IsDestroyed) npc.npctalkBackground.SetActive(settings.GetInt("npc") != 0);
-        settings.SetInt("aimline", showAimLine.IsOn ? 1 : 0);
-        settings.SetInt("silence", silence.IsOn ? 0 : 1);
-        settings.SetFloat("bloom", bloomStrength.Value);
+        if (npc != null && !npc.GameObject.IsDestroyed) npc.npctalkBackground.SetActive(settings.GetInt(SettingsKeys.Npc) != 0);
+        settings.SetInt(SettingsKeys.AimLine, showAimLine.IsOn ? 1 : 0);
+        settings.SetInt(SettingsKeys.Silence, silence.IsOn ? 0 : 1);
+        settings.SetFloat(SettingsKeys.Bloom, bloomStrength.Value);
         optionPanel.SetActive(false);
         // In a run the panel is one of the pausing panels: closing it here must let the run go on.
         var ui = UIManager.Instance;
@@ -146,10 +146,10 @@ public class OptionManager : Component
         volume = copy.volume;
         languages = copy.languages;
         var settings = World.Settings;
-        hideNpcTalkContent.SetIsOnWithoutNotify(settings.GetInt("npc") == 0);
-        showAimLine.SetIsOnWithoutNotify(settings.GetInt("aimline") == 1);
-        silence.SetIsOnWithoutNotify(settings.GetInt("silence") == 0);
-        bloomStrength.SetValueWithoutNotify(settings.GetFloat("bloom"));
+        hideNpcTalkContent.SetIsOnWithoutNotify(settings.GetInt(SettingsKeys.Npc) == 0);
+        showAimLine.SetIsOnWithoutNotify(settings.GetInt(SettingsKeys.AimLine) == 1);
+        silence.SetIsOnWithoutNotify(settings.GetInt(SettingsKeys.Silence) == 0);
+        bloomStrength.SetValueWithoutNotify(settings.GetFloat(SettingsKeys.Bloom));
         ShowStoredLanguage();
     }
 

@@ -10,7 +10,7 @@ public class ScriptedRunTests
     /// A player at the sticks: holds the aim stick on the nearest live monster (or, with none about, the
     /// nearest standing cave) It backs away from monsters that come close for the first minute and a half, then stands its ground.
     /// </summary>
-    [RunOrder(-200)]
+    [RunOrder(RunOrders.StickInput)]
     private sealed class Pilot : Component
     {
         public const double KiteSeconds = 90;
