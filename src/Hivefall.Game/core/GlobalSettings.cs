@@ -26,8 +26,8 @@ public class GlobalSettings : Component, ILocalisedTexts
 
     public static GlobalSettings? instance;
 
+    // Authored in the play scene.
     public GameObject? PlayerObj;
-    public Vector2 PlayerPos;
     public GameObject gameovertext = null!;
     public GameObject restartbutton = null!;
     public GameObject levelskillchosepanel = null!;
@@ -42,27 +42,31 @@ public class GlobalSettings : Component, ILocalisedTexts
     public List<AudioSource> audioSources = new();
     public Template[] flowers = Array.Empty<Template>();
     public Template[] specialFlowers = Array.Empty<Template>();
-    public Dictionary<Vector2, MonsterCave> caveDic;
     public PlayerMove playerMove = null!;
     public GameObject optionPanel = null!;
-    public int caveNums;
     public List<LevelSkill> levelSkills = new();
-    public List<Monster> aliveMonsters;
     public UiText playerinfotext = null!;
     public UiText skillpointstext = null!;
     public UiText surplusBeehivesText = null!;
     public UiText muteOptionText = null!;
-    public bool gamePause;
-    public bool androidPlat;
     public float EnamyMoveSpeed_base;
     public FollowCamera cvcamera = null!;
+    /// <summary>Authored, and moved by the difficulty slider during a run.</summary>
+    public int caveMax;
+    public int[] eliteSpawn = Array.Empty<int>();
+    public BloomVolume volume = null!;
+
+    // The run's own state: starts over with every load of the scene.
+    public Vector2 PlayerPos;
+    public Dictionary<Vector2, MonsterCave> caveDic;
+    public int caveNums;
+    public List<Monster> aliveMonsters;
+    public bool gamePause;
+    public bool androidPlat;
     public MonsterCave? deadCave;
     public MonsterFactory mfins;
     public CaveClanFactory ccf;
     public int caveCount;
-    public int caveMax;
-    public int[] eliteSpawn = Array.Empty<int>();
-    public BloomVolume volume = null!;
     public bool gameisover;
 
     public GlobalSettings()
@@ -83,59 +87,94 @@ public class GlobalSettings : Component, ILocalisedTexts
     {
         androidPlat = true;
         GameInit();
+        FillGround();
+    }
+
+    /// <summary>The run's start, in the order its random draws and its first texts depend on.</summary>
+    public void GameInit()
+    {
+        World.Time.Scale = 1f;
+        BuildOpeningCaves();
+        PlaceOpeningFlowers();
+        ShowSurplusBeehives();
+        DealCards();
+        ShowTouchControls();
+        PlaceBorderRing();
+        StartRoutine(showAimTip());
+        StartRoutine(createFlower());
+        ApplyStoredOptions();
+    }
+
+    private void FillGround()
+    {
         var rand = World.Rand;
-        for (var x = -50; x < 50; x++)
+        for (var x = FieldGeometry.GroundFirst; x < FieldGeometry.GroundEnd; x++)
         {
-            for (var y = -50; y < 50; y++)
+            for (var y = FieldGeometry.GroundFirst; y < FieldGeometry.GroundEnd; y++)
             {
                 background.SetTile(new CellPosition(x, y), rand.Value > 0.5f ? backgroundtile : backgroundtile2);
             }
         }
     }
 
-    public void GameInit()
+    private void BuildOpeningCaves()
     {
-        World.Time.Scale = 1f;
-        var rand = World.Rand;
-        for (var i = 0; i < 3; i++)
-        {
-            var x = rand.Range(-15, 15);
-            var y = rand.Range(-15, 15);
-            BuildCave(new CellPosition(x, y));
-        }
+        for (var i = 0; i < 3; i++) BuildCave(RandomCell(FieldGeometry.CaveFirst, FieldGeometry.CaveEnd));
+    }
+
+    private void PlaceOpeningFlowers()
+    {
         var pool = ObjectPool.instance!;
-        var flowerGroup = pool.FlowerGroup;
         for (var i = 0; i < 5; i++)
         {
-            var template = flowers[rand.Range(0, flowers.Length)];
-            var x = rand.Range(-30, 30);
-            var y = rand.Range(-30, 30);
-            PlaceFlower(template, monstercavetilemap.CellToWorld(new CellPosition(x, y)), flowerGroup, pool);
+            // The template is drawn before the cell.
+            var template = flowers[World.Rand.Range(0, flowers.Length)];
+            PlaceFlower(template, FlowerCell(), pool);
         }
-        ShowSurplusBeehives();
-        DealCards();
-        if (androidPlat)
+    }
+
+    private void ShowTouchControls()
+    {
+        if (!androidPlat) return;
+        foreach (var control in androidControll) control.SetActive(true);
+    }
+
+    /// <summary>The border ring: even lattice points of the band between 40 and 50 units out; not registered as field flowers.</summary>
+    private void PlaceBorderRing()
+    {
+        var flowerGroup = ObjectPool.instance!.FlowerGroup;
+        const int inner = FieldGeometry.BorderInner;
+        for (var i = FieldGeometry.BorderFirst; i < FieldGeometry.BorderEnd; i += FieldGeometry.BorderStep)
         {
-            foreach (var control in androidControll) control.SetActive(true);
-        }
-        // The border ring: even lattice points of the band between 40 and 50 units out; not registered as field flowers.
-        for (var i = -50; i < 49; i += 2)
-        {
-            for (var j = -50; j < 49; j += 2)
+            for (var j = FieldGeometry.BorderFirst; j < FieldGeometry.BorderEnd; j += FieldGeometry.BorderStep)
             {
-                if (j < -39 || j > 39 || i < -39 || i > 39)
+                if (j < -inner || j > inner || i < -inner || i > inner)
                 {
                     World.Instantiate(specialFlowers[0], new Vector3(i, j, 0f), 0f, flowerGroup);
                 }
             }
         }
-        StartRoutine(showAimTip());
-        StartRoutine(createFlower());
-        var settings = World.Settings;
-        if (settings.GetInt("npc") == 1) NpcPlotManager.Instance!.NpcSpeak(0, 2);
-        if (settings.GetInt("silence") == 0) Mute();
-        volume.Weight = settings.GetFloat("bloom");
     }
+
+    /// <summary>The controller only reads these three keys; the options component writes them.</summary>
+    private void ApplyStoredOptions()
+    {
+        var settings = World.Settings;
+        if (settings.GetInt(SettingsKeys.Npc) == 1) NpcPlotManager.Instance!.NpcSpeak(0, 2);
+        if (settings.GetInt(SettingsKeys.Silence) == 0) Mute();
+        volume.Weight = settings.GetFloat(SettingsKeys.Bloom);
+    }
+
+    /// <summary>x is drawn before y.</summary>
+    private CellPosition RandomCell(int first, int end)
+    {
+        var rand = World.Rand;
+        var x = rand.Range(first, end);
+        var y = rand.Range(first, end);
+        return new CellPosition(x, y);
+    }
+
+    private Vector3 FlowerCell() => monstercavetilemap.CellToWorld(RandomCell(FieldGeometry.FlowerFirst, FieldGeometry.FlowerEnd));
 
     /// <summary>
     /// Caves register in <see cref="caveDic"/> on their own first tick, so caves built in the same frame
@@ -259,22 +298,18 @@ public class GlobalSettings : Component, ILocalisedTexts
         {
             yield return wait;
             var index = Utils.GetRandWeightInt(FlowerIndices, FlowerWeights);
-            var x = World.Rand.Range(-30, 30);
-            var y = World.Rand.Range(-30, 30);
-            var pool = ObjectPool.instance!;
-            PlaceFlower(flowers[index], monstercavetilemap.CellToWorld(new CellPosition(x, y)), pool.FlowerGroup, pool);
+            PlaceFlower(flowers[index], FlowerCell(), ObjectPool.instance!);
         }
     }
 
     public Flower NewFlower(Vector2 point, int index)
     {
-        var pool = ObjectPool.instance!;
-        return PlaceFlower(flowers[index], new Vector3(point.X, point.Y, 0f), pool.FlowerGroup, pool);
+        return PlaceFlower(flowers[index], new Vector3(point.X, point.Y, 0f), ObjectPool.instance!);
     }
 
-    private Flower PlaceFlower(Template template, Vector3 at, GameObject flowerGroup, ObjectPool pool)
+    private Flower PlaceFlower(Template template, Vector3 at, ObjectPool pool)
     {
-        var flower = World.Instantiate(template, at, 0f, flowerGroup).GetComponent<Flower>()!;
+        var flower = World.Instantiate(template, at, 0f, pool.FlowerGroup).GetComponent<Flower>()!;
         pool.flowers.Add(flower);
         return flower;
     }

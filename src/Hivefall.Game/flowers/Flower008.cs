@@ -28,8 +28,8 @@ public class Flower008 : Flower
             if (rand.Value > 0.5f)
             {
                 var gs = GlobalSettings.instance!;
-                var x = rand.Range(-30, 30);
-                var y = rand.Range(-30, 30);
+                var x = rand.Range(FieldGeometry.FlowerFirst, FieldGeometry.FlowerEnd);
+                var y = rand.Range(FieldGeometry.FlowerFirst, FieldGeometry.FlowerEnd);
                 var p = gs.monstercavetilemap.CellToWorld(new CellPosition(x, y));
                 next = (Flower008)gs.NewFlower(p.XY, TemplateIndex);
                 next.previous = this;

@@ -30,8 +30,8 @@ public class Monster003 : Monster
         int x, y;
         do
         {
-            x = rand.Range(-15, 15);
-            y = rand.Range(-15, 15);
+            x = rand.Range(FieldGeometry.CaveFirst, FieldGeometry.CaveEnd);
+            y = rand.Range(FieldGeometry.CaveFirst, FieldGeometry.CaveEnd);
         }
         while (gs.caveDic.ContainsKey(new Vector2(x, y)));
         cavePos = gs.monstercavetilemap.CellToWorld(new CellPosition(x, y));
