@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hivefall.Engine.Scene;
+using static Hivefall.Game.Kind<Hivefall.Game.CaveClan>;
 
 namespace Hivefall.Game;
 
@@ -8,16 +9,19 @@ public class CaveClanFactory
 {
     public static CaveClanFactory? Instance;
 
-    private static readonly Dictionary<string, Func<CaveClan>> Kinds = new(StringComparer.Ordinal)
+    /// <summary>Every clan kind, one line each, in the order of their numbers; its emblem is "caveClans/clan" and the number.</summary>
+    public static readonly Kind<CaveClan>[] KindTable =
     {
-        [nameof(Clan001)] = static () => new Clan001(),
-        [nameof(Clan002)] = static () => new Clan002(),
-        [nameof(Clan003)] = static () => new Clan003(),
-        [nameof(Clan004)] = static () => new Clan004(),
+        Of<Clan001>(),
+        Of<Clan002>(),
+        Of<Clan003>(),
+        Of<Clan004>(),
     };
 
+    private static readonly Dictionary<string, Func<CaveClan>> Kinds = KindTable.ToDictionary(k => k.Name, k => k.Make, StringComparer.Ordinal);
+
     /// <summary>Every clan kind, in the order of their numbers.</summary>
-    public List<Type> subTypesClans = new() { typeof(Clan001), typeof(Clan002), typeof(Clan003), typeof(Clan004) };
+    public List<Type> subTypesClans = KindTable.Select(k => k.Type).ToList();
 
     public CaveClanFactory()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hivefall.Engine.Scene;
+using static Hivefall.Game.Kind<Hivefall.Game.Monster>;
 
 namespace Hivefall.Game;
 
@@ -11,24 +12,29 @@ public class MonsterFactory
 {
     public static MonsterFactory? Instance;
 
-    private static readonly Dictionary<string, Func<Monster>> Kinds = new(StringComparer.Ordinal)
+    /// <summary>
+    /// Every monster kind, one line each, in the order of their ids: a kind's place here is its enemy list
+    /// number (id − 1), and its body sprite is its class name in lower case. Everything else is derived.
+    /// </summary>
+    public static readonly Kind<Monster>[] KindTable =
     {
-        [nameof(Monster001)] = static () => new Monster001(),
-        [nameof(Monster002)] = static () => new Monster002(),
-        [nameof(Monster003)] = static () => new Monster003(),
-        [nameof(Monster004)] = static () => new Monster004(),
-        [nameof(Monster005)] = static () => new Monster005(),
-        [nameof(Monster006)] = static () => new Monster006(),
-        [nameof(Elite001)] = static () => new Elite001(),
-        [nameof(Elite002)] = static () => new Elite002(),
+        Of<Monster001>(),
+        Of<Monster002>(),
+        Of<Monster003>(),
+        Of<Monster004>(),
+        Of<Monster005>(),
+        Of<Monster006>(),
+        Of<Elite001>(),
+        Of<Elite002>(),
     };
 
+    /// <summary>The sprite of each kind's body, by enemy list number.</summary>
+    public static readonly string[] BodySprites = KindTable.Select(k => k.Name.ToLowerInvariant()).ToArray();
+
+    private static readonly Dictionary<string, Func<Monster>> Kinds = KindTable.ToDictionary(k => k.Name, k => k.Make, StringComparer.Ordinal);
+
     /// <summary>Every monster kind, in the order of their numbers.</summary>
-    public List<Type> subTypesMonster = new()
-    {
-        typeof(Monster001), typeof(Monster002), typeof(Monster003), typeof(Monster004),
-        typeof(Monster005), typeof(Monster006), typeof(Elite001), typeof(Elite002),
-    };
+    public List<Type> subTypesMonster = KindTable.Select(k => k.Type).ToList();
 
     public MonsterFactory()
     {

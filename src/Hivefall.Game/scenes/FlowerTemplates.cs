@@ -34,19 +34,29 @@ internal static class FlowerTemplates
     public const int BombBoomDamage = 20;
     public const float BombBoomTime = 3f;
 
-    /// <summary>Entries 0 to 6 of the controller's flowers; entry 6 must stay the chain flower.</summary>
-    public static readonly string[] FieldFlowerNames = { "Flower001", "Flower003", "Flower006", "Flower007", "Flower004", "Flower005", "Flower008" };
-
+    /// <summary>
+    /// Entries 0 to 6 of the controller's flowers, one line a kind; entry 6 must stay the chain flower. Each
+    /// template is named after the class its set-up adds, and draws "flower" and the class's number.
+    /// </summary>
     public static Template[] Flowers(Func<string, Sprite?> sprite)
     {
         var trapMark = TrapMark(sprite);
-        var templates = new Template[FieldFlowerNames.Length];
-        for (var i = 0; i < FieldFlowerNames.Length; i++)
+        return new[]
         {
-            var name = FieldFlowerNames[i];
-            templates[i] = Flower(name, "flower" + name[^3..], FlowerScale, Tags.Flower, sprite, root => AddKind(name, root, sprite, trapMark));
-        }
-        return templates;
+            FieldFlower(sprite, Healing),
+            FieldFlower(sprite, Shooter),
+            FieldFlower(sprite, root => Trap(root, trapMark)),
+            FieldFlower(sprite, Bomb),
+            FieldFlower(sprite, root => Snare(root, sprite)),
+            FieldFlower(sprite, root => root.AddComponent<Flower005>()),
+            FieldFlower(sprite, Chain),
+        };
+    }
+
+    private static Template FieldFlower<T>(Func<string, Sprite?> sprite, Func<GameObject, T> add) where T : Flower
+    {
+        var name = typeof(T).Name;
+        return Flower(name, "flower" + name[^3..], FlowerScale, Tags.Flower, sprite, add);
     }
 
     /// <summary>The border ring's spinning flower. Untagged, so the flower picker cannot carry the ring away.</summary>
@@ -71,18 +81,6 @@ internal static class FlowerTemplates
         sr.SortingOrder = SortingOrders.TrapMark;
         return root;
     });
-
-    private static Flower AddKind(string name, GameObject root, Func<string, Sprite?> sprite, Template trapMark) => name switch
-    {
-        "Flower001" => Healing(root),
-        "Flower003" => Shooter(root),
-        "Flower004" => Snare(root, sprite),
-        "Flower005" => root.AddComponent<Flower005>(),
-        "Flower006" => Trap(root, trapMark),
-        "Flower007" => Bomb(root),
-        "Flower008" => Chain(root),
-        _ => throw new ArgumentException("no flower kind named " + name, nameof(name)),
-    };
 
     private static Flower001 Healing(GameObject root)
     {

@@ -10,7 +10,6 @@ namespace Hivefall.Game;
 /// <summary>The templates of monsters, caves, explosions and life items, with their authored values.</summary>
 internal static class MonsterTemplates
 {
-    public const int EnemyKinds = 8;
     public const float LifeItemScale = 0.4f;
 
     /// <summary>
@@ -21,8 +20,9 @@ internal static class MonsterTemplates
     /// </summary>
     public static List<Template> EnemyBodies()
     {
-        var list = new List<Template>(EnemyKinds);
-        for (var i = 0; i < EnemyKinds; i++)
+        var count = MonsterFactory.KindTable.Length;
+        var list = new List<Template>(count);
+        for (var i = 0; i < count; i++)
         {
             var name = "Enamy" + i.ToString("000", CultureInfo.InvariantCulture);
             list.Add(new Template(name, () =>

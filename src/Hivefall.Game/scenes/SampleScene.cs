@@ -23,7 +23,6 @@ public static class SampleScene
     /// <summary>How far from the ship life items start to fly to it, in world units (the pick-up radius).</summary>
     public const float CollectorRadius = 4f;
     public static readonly string[] SoundClips = { "shot", "levelup", "pickup" };
-    public static readonly string[] EnemySprites = { "monster001", "monster002", "monster003", "monster004", "monster005", "monster006", "elite001", "elite002" };
 
     public static void Build(World world)
     {
@@ -54,7 +53,7 @@ public static class SampleScene
         pool.boomobj = MonsterTemplates.Boom(LoadSprite);
         pool.lifeitem = MonsterTemplates.LifeItem(LoadSprite);
         pool.skillItems = SkillItemTemplates.All(LoadSprite);
-        foreach (var name in EnemySprites)
+        foreach (var name in MonsterFactory.BodySprites)
         {
             var sprite = LoadSprite(name);
             if (sprite != null) pool.atlas.Add(name, sprite);

@@ -5,27 +5,32 @@ namespace Hivefall.Game;
 /// <summary>Makes a fresh skill from its name, and draws the skill a card offers.</summary>
 public static class SkillFactory
 {
-    /// <summary>The names offered on cards. The decoy shot is deliberately absent: it is never offered.</summary>
-    public static readonly string[] skillNames =
+    /// <summary>
+    /// Every skill kind, one line each; offered kinds in the order cards draw them. The decoy shot is
+    /// deliberately never offered, so <see cref="GetSkill"/> does not know it. Its icon is "SkillIcons/" and its id.
+    /// </summary>
+    public static readonly SkillKind[] KindTable =
     {
-        "强力子弹", "爆弹", "分裂", "速射", "疾风步", "自愈", "火力覆盖", "斥退", "摘花者", "贯穿", "冰冻",
+        SkillKind.Of<skill_qianglizidan>(),
+        SkillKind.Of<skill_baodan>(),
+        SkillKind.Of<skill_fenlie>(),
+        SkillKind.Of<skill_sushe>(),
+        SkillKind.Of<skill_jifengbu>(),
+        SkillKind.Of<skill_ziyv>(),
+        SkillKind.Of<skill_huolifugai>(),
+        SkillKind.Of<skill_chitui>(),
+        SkillKind.Of<skill_buhuo>(),
+        SkillKind.Of<skill_guanchuan>(),
+        SkillKind.Of<skill_bingdong>(),
+        SkillKind.Of<skill_youerdan>(offered: false),
     };
 
-    /// <summary>Name → constructor of every skill kind. A name without a kind makes no skill.</summary>
-    internal static readonly Dictionary<string, Func<Skill>> kinds = new(StringComparer.Ordinal)
-    {
-        ["强力子弹"] = () => new skill_qianglizidan(),
-        ["分裂"] = () => new skill_fenlie(),
-        ["速射"] = () => new skill_sushe(),
-        ["疾风步"] = () => new skill_jifengbu(),
-        ["自愈"] = () => new skill_ziyv(),
-        ["火力覆盖"] = () => new skill_huolifugai(),
-        ["贯穿"] = () => new skill_guanchuan(),
-        ["爆弹"] = () => new skill_baodan(),
-        ["冰冻"] = () => new skill_bingdong(),
-        ["斥退"] = () => new skill_chitui(),
-        ["摘花者"] = () => new skill_buhuo(),
-    };
+    /// <summary>The names offered on cards.</summary>
+    public static readonly string[] skillNames = KindTable.Where(k => k.Offered).Select(k => k.Name).ToArray();
+
+    /// <summary>Name → constructor of every offered kind. A name without a kind makes no skill.</summary>
+    internal static readonly Dictionary<string, Func<Skill>> kinds =
+        KindTable.Where(k => k.Offered).ToDictionary(k => k.Name, k => k.Make, StringComparer.Ordinal);
 
     /// <summary>A new skill of the kind with this exact name, or none.</summary>
     public static Skill? GetSkill(string name) => kinds.TryGetValue(name, out var make) ? make() : null;

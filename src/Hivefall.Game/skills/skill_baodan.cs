@@ -5,8 +5,10 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Blast shot: a monster's death may set off an explosion where it fell, whatever killed it.</summary>
-public class skill_baodan : Skill
+public class skill_baodan : Skill, ISkillKind
 {
+    public static string KindName => "爆弹";
+
     public const float MaxTriggerRate = 0.5f;
 
     public int exploedDamage = 3;
@@ -14,7 +16,7 @@ public class skill_baodan : Skill
 
     public skill_baodan()
     {
-        Name = "爆弹";
+        Name = KindName;
         id = 1;
         CostSkillPoints = 3;
         levelMax = 10;

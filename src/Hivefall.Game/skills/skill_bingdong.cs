@@ -8,8 +8,10 @@ namespace Hivefall.Game;
 /// Freeze: a hit may pin a plain monster in place for a while, under a frozen item. The three lists are
 /// parallel, one entry per running freeze, and a monster holds at most one entry.
 /// </summary>
-public class skill_bingdong : Skill
+public class skill_bingdong : Skill, ISkillKind
 {
+    public static string KindName => "冰冻";
+
     public const string FrozenMark = "frozen";
     public const float MaxFrozenRate = 0.9f;
 
@@ -22,7 +24,7 @@ public class skill_bingdong : Skill
 
     public skill_bingdong()
     {
-        Name = "冰冻";
+        Name = KindName;
         id = 12;
         CostSkillPoints = 2;
     }

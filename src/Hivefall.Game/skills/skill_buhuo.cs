@@ -6,8 +6,10 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Flower picker: flowers that touch the pick-up circle follow the player round and round and slowly wither.</summary>
-public class skill_buhuo : Skill
+public class skill_buhuo : Skill, ISkillKind
 {
+    public static string KindName => "摘花者";
+
     public const int MaxControlFlowerCount = 6;
 
     public List<Flower> flowers = new();
@@ -20,7 +22,7 @@ public class skill_buhuo : Skill
 
     public skill_buhuo()
     {
-        Name = "摘花者";
+        Name = KindName;
         id = 10;
         CostSkillPoints = 3;
     }

@@ -6,8 +6,10 @@ using Hivefall.Engine.Tweening;
 namespace Hivefall.Game;
 
 /// <summary>Repel: a ring under the player grows out at a fixed rate and shoves away every bee it reaches.</summary>
-public class skill_chitui : Skill
+public class skill_chitui : Skill, ISkillKind
 {
+    public static string KindName => "斥退";
+
     public const float MaxRadius = 15f;
     public const float GrowSeconds = 0.3f;
     public const float PushSeconds = 0.25f;
@@ -22,7 +24,7 @@ public class skill_chitui : Skill
 
     public skill_chitui()
     {
-        Name = "斥退";
+        Name = KindName;
         id = 9;
         CostSkillPoints = 1;
         // Made once: a pulse then costs no new callback.

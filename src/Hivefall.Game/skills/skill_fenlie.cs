@@ -5,8 +5,10 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Split: a bullet that strikes an enemy bursts into an even ring of child bullets.</summary>
-public class skill_fenlie : Skill
+public class skill_fenlie : Skill, ISkillKind
 {
+    public static string KindName => "分裂";
+
     public const int MaxChildren = 12;
     public const float ChildSpeed = 20f;
 
@@ -15,7 +17,7 @@ public class skill_fenlie : Skill
 
     public skill_fenlie()
     {
-        Name = "分裂";
+        Name = KindName;
         id = 2;
         CostSkillPoints = 3;
     }

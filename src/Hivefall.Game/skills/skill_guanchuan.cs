@@ -3,13 +3,15 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Pierce: the player's own shots pass through a number of enemies before they stop.</summary>
-public class skill_guanchuan : Skill
+public class skill_guanchuan : Skill, ISkillKind
 {
+    public static string KindName => "贯穿";
+
     public int throughEnamyCount = 1;
 
     public skill_guanchuan()
     {
-        Name = "贯穿";
+        Name = KindName;
         id = 11;
         CostSkillPoints = 2;
     }

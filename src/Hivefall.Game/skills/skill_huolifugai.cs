@@ -4,8 +4,10 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Covering fire: a row of extra bullets beside every shot; the level is the number of lanes.</summary>
-public class skill_huolifugai : Skill
+public class skill_huolifugai : Skill, ISkillKind
 {
+    public static string KindName => "火力覆盖";
+
     public const float LaneSpacing = 0.5f;
     public const int MaxLanes = 8;
 
@@ -13,7 +15,7 @@ public class skill_huolifugai : Skill
 
     public skill_huolifugai()
     {
-        Name = "火力覆盖";
+        Name = KindName;
         id = 3;
         CostSkillPoints = 5;
         level = 2;

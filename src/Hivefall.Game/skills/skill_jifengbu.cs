@@ -3,13 +3,15 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Gale step: every purchase adds to the player's move speed.</summary>
-public class skill_jifengbu : Skill
+public class skill_jifengbu : Skill, ISkillKind
 {
+    public static string KindName => "疾风步";
+
     public float moveSpeed = 0.1f;
 
     public skill_jifengbu()
     {
-        Name = "疾风步";
+        Name = KindName;
         id = 4;
         CostSkillPoints = 2;
     }

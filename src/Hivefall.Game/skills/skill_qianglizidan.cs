@@ -3,13 +3,15 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Power bullet: every purchase adds to the player's base attack.</summary>
-public class skill_qianglizidan : Skill
+public class skill_qianglizidan : Skill, ISkillKind
 {
+    public static string KindName => "强力子弹";
+
     public int attackAdd = 1;
 
     public skill_qianglizidan()
     {
-        Name = "强力子弹";
+        Name = KindName;
         id = 5;
         CostSkillPoints = 2;
     }

@@ -3,13 +3,15 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Rapid fire: every purchase adds shots per second.</summary>
-public class skill_sushe : Skill
+public class skill_sushe : Skill, ISkillKind
 {
+    public static string KindName => "速射";
+
     public float attackSpeed = 0.2f;
 
     public skill_sushe()
     {
-        Name = "速射";
+        Name = KindName;
         id = 6;
         CostSkillPoints = 3;
     }

@@ -7,8 +7,10 @@ namespace Hivefall.Game;
 /// Decoy shot: once chosen, a bait bullet leaves along the aim on a fixed period for the rest of the run.
 /// Never offered on a card; the class is complete all the same.
 /// </summary>
-public class skill_youerdan : Skill
+public class skill_youerdan : Skill, ISkillKind
 {
+    public static string KindName => "诱饵弹";
+
     public const float BaitSpeed = 15f;
 
     public float waitTime = 3f;
@@ -17,7 +19,7 @@ public class skill_youerdan : Skill
 
     public skill_youerdan()
     {
-        Name = "诱饵弹";
+        Name = KindName;
         id = 7;
         CostSkillPoints = 2;
         levelMax = 10;

@@ -4,15 +4,17 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Self-heal: one life point at a time, on a period that shortens with every level.</summary>
-public class skill_ziyv : Skill
+public class skill_ziyv : Skill, ISkillKind
 {
+    public static string KindName => "自愈";
+
     public float cureSelfPerSecond = 0.2f;
     private float timep;
     private float t;
 
     public skill_ziyv()
     {
-        Name = "自愈";
+        Name = KindName;
         id = 8;
         CostSkillPoints = 2;
     }

@@ -15,7 +15,7 @@ internal static class FlowerRig
 
     public static T Place<T>(PlayRun run, Vector3? at = null) where T : Flower
     {
-        var index = Array.IndexOf(FlowerTemplates.FieldFlowerNames, typeof(T).Name);
+        var index = Array.FindIndex(run.Gs.flowers, t => t.Name == typeof(T).Name);
         var p = at ?? Spot;
         return (T)run.Gs.NewFlower(new Vector2(p.X, p.Y), index);
     }

@@ -9,13 +9,13 @@ namespace Hivefall.Game.Tests.Support;
 /// <summary>Shared set-up for the monster, cave, clan and effect tests.</summary>
 internal static class MonstersRig
 {
-    public static readonly string[] BodySprites = { "monster001", "monster002", "monster003", "monster004", "monster005", "monster006", "elite001", "elite002" };
+    public static readonly string[] BodySprites = MonsterFactory.BodySprites;
 
     /// <summary>Stand-in pictures, so sprite choices are visible by name.</summary>
     public static void AddPictures(MemoryAssetLoader loader)
     {
         foreach (var name in BodySprites) loader.Add("sprites/" + name + ".svg", "<svg/>");
-        for (var i = 1; i <= 4; i++) loader.Add($"caveClans/clan00{i}.svg", "<svg/>");
+        foreach (var clan in CaveClanFactory.KindTable) loader.Add("caveClans/" + clan.Name.ToLowerInvariant() + ".svg", "<svg/>");
     }
 
     /// <summary>A run whose opening caves have had their first tick.</summary>
