@@ -69,18 +69,7 @@ internal sealed class PlayRig : IDisposable
         }
     }
 
-    private static int BorderFlowerCount()
-    {
-        var n = 0;
-        for (var i = -50; i < 49; i += 2)
-        {
-            for (var j = -50; j < 49; j += 2)
-            {
-                if (j < -39 || j > 39 || i < -39 || i > 39) n++;
-            }
-        }
-        return n;
-    }
+    private static int BorderFlowerCount() => FieldGeometry.BorderRing().Count();
 
     /// <summary>More border flowers spread over the same band, for the scaled runs.</summary>
     private void AddBorderFlowers(int count)

@@ -26,4 +26,16 @@ public static class FieldGeometry
     public const int BorderEnd = 49;
     public const int BorderStep = 2;
     public const int BorderInner = 39;
+
+    /// <summary>The border ring's points, row by row (x outer, y inner): 979 of them.</summary>
+    public static IEnumerable<(int X, int Y)> BorderRing()
+    {
+        for (var x = BorderFirst; x < BorderEnd; x += BorderStep)
+        {
+            for (var y = BorderFirst; y < BorderEnd; y += BorderStep)
+            {
+                if (y < -BorderInner || y > BorderInner || x < -BorderInner || x > BorderInner) yield return (x, y);
+            }
+        }
+    }
 }

@@ -143,17 +143,7 @@ public class GlobalSettings : Component, ILocalisedTexts
     private void PlaceBorderRing()
     {
         var flowerGroup = ObjectPool.instance!.FlowerGroup;
-        const int inner = FieldGeometry.BorderInner;
-        for (var i = FieldGeometry.BorderFirst; i < FieldGeometry.BorderEnd; i += FieldGeometry.BorderStep)
-        {
-            for (var j = FieldGeometry.BorderFirst; j < FieldGeometry.BorderEnd; j += FieldGeometry.BorderStep)
-            {
-                if (j < -inner || j > inner || i < -inner || i > inner)
-                {
-                    World.Instantiate(specialFlowers[0], new Vector3(i, j, 0f), 0f, flowerGroup);
-                }
-            }
-        }
+        foreach (var (x, y) in FieldGeometry.BorderRing()) World.Instantiate(specialFlowers[0], new Vector3(x, y, 0f), 0f, flowerGroup);
     }
 
     /// <summary>The controller only reads these three keys; the options component writes them.</summary>

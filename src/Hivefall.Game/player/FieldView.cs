@@ -10,7 +10,7 @@ namespace Hivefall.Game;
 public sealed class FieldView
 {
     /// <summary>Half the width of the open field: the border flowers start just beyond it.</summary>
-    public const float FieldHalfSize = 39f;
+    public const float FieldHalfSize = FieldGeometry.BorderInner;
 
     public readonly List<Seen> Monsters = new();
     public readonly List<Seen> Caves = new();
