@@ -11,15 +11,8 @@ public static class GameData
     /// <summary>Throws <see cref="AssetException"/> naming the first file that is missing, unreadable, not JSON or of the wrong shape.</summary>
     public static void Check(AssetLoader assets)
     {
-        using (var table = assets.LoadJson(OptionManager.LanguagePath)) OptionManager.CheckShape(table.RootElement);
-        CheckPlot(assets, TitleScene.PlotFile, 0);
-        CheckPlot(assets, SampleScene.PlotFile, PlayLinesNeeded);
-    }
-
-    private static void CheckPlot(AssetLoader assets, string file, int linesNeeded)
-    {
-        var path = "Jsons/" + file;
-        using var plot = assets.LoadJson(path);
-        NpcPlotManager.CheckShape(plot.RootElement, path, linesNeeded);
+        LanguageTable.Load(assets);
+        PlotFile.Load(assets, TitleScene.PlotFile);
+        PlotFile.Load(assets, SampleScene.PlotFile).RequireLines(PlayLinesNeeded);
     }
 }

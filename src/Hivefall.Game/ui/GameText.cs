@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Hivefall.Engine.Scene;
 using Hivefall.Engine.Text;
 
@@ -11,7 +10,7 @@ namespace Hivefall.Game;
 /// </summary>
 public static class GameText
 {
-    private static Dictionary<string, Dictionary<string, string>>? _table;
+    private static LanguageTable? _table;
     private static string _language = "";
 
     /// <summary>True while the stored language is English.</summary>
@@ -25,7 +24,7 @@ public static class GameText
     {
         _language = world.Settings.HasKey(SettingsKeys.Language) ? world.Settings.GetString(SettingsKeys.Language) : "";
         English = _language == OptionManager.EnglishName;
-        _table = _language.Length > 0 ? Load(world) : null;
+        _table = _language.Length > 0 ? LanguageTable.Load(world.Assets) : null;
     }
 
     /// <summary>Back to the code's own texts (tests that switched to English call this when done).</summary>
@@ -37,22 +36,10 @@ public static class GameText
     }
 
     /// <summary>The table's text of a key in the stored language, or none when the table lacks it.</summary>
-    public static string? TableText(string key)
-    {
-        if (_table == null || !_table.TryGetValue(key, out var texts)) return null;
-        return texts.TryGetValue(_language, out var text) ? text : null;
-    }
+    public static string? TableText(string key) => _table?.Text(key, _language);
 
     /// <summary>True when the text is the key's text in any language of the table (or the given Chinese).</summary>
-    public static bool IsTextOf(string key, string text)
-    {
-        if (_table == null || !_table.TryGetValue(key, out var texts)) return false;
-        foreach (var t in texts.Values)
-        {
-            if (t == text) return true;
-        }
-        return false;
-    }
+    public static bool IsTextOf(string key, string text) => _table?.IsTextOf(key, text) ?? false;
 
     /// <summary>The text for a key: the code's Chinese unless another language is stored and the table has it.</summary>
     public static string Pick(string key, string chinese) => English ? TableText(key) ?? chinese : chinese;
@@ -84,23 +71,5 @@ public static class GameText
         var labelled = new List<ILocalisedTexts>();
         world.FindAll(labelled);
         foreach (var owner in labelled) owner.RelabelTexts();
-    }
-
-    private static Dictionary<string, Dictionary<string, string>> Load(World world)
-    {
-        using var doc = world.Assets.LoadJson(OptionManager.LanguagePath);
-        var table = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) return table;
-        foreach (var entry in doc.RootElement.EnumerateObject())
-        {
-            if (entry.Value.ValueKind != JsonValueKind.Object) continue;
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var text in entry.Value.EnumerateObject())
-            {
-                if (text.Value.ValueKind == JsonValueKind.String) texts[text.Name] = text.Value.GetString()!;
-            }
-            table[entry.Name] = texts;
-        }
-        return table;
     }
 }

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Text.Json;
-using Hivefall.Engine.Assets;
 using Hivefall.Engine.Routines;
 using Hivefall.Engine.Scene;
 using Hivefall.Engine.Text;
@@ -36,7 +34,7 @@ public class NpcPlotManager : Component
     public bool startLineFirst;
     public List<int> npcTalkTimes = new();
     private string plotJson = "";
-    private JsonDocument? obj;
+    private PlotFile? obj;
     private Routine? playingTalk;
 
     /// <summary>The last manager created wins.</summary>
@@ -49,56 +47,8 @@ public class NpcPlotManager : Component
 
     public void Init()
     {
-        var path = "Jsons/" + jsonFileName;
-        plotJson = World.Assets.LoadText(path);
-        obj?.Dispose();
-        obj = World.Assets.LoadJson(path);
-        CheckPlot(path);
-    }
-
-    /// <summary>A broken plot file stops the scene with one line naming the file, not deep inside a dialogue.</summary>
-    private void CheckPlot(string path) => CheckShape(obj!.RootElement, path, 0);
-
-    /// <summary>
-    /// Throws <see cref="AssetException"/> naming the file when a plot is not of the shape the routines read,
-    /// or holds fewer than <paramref name="linesNeeded"/> lines (the indices its scene's callers use).
-    /// </summary>
-    public static void CheckShape(JsonElement root, string path, int linesNeeded)
-    {
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("Plot", out var plot)
-            || plot.ValueKind != JsonValueKind.Array || plot.GetArrayLength() < 2)
-        {
-            throw new AssetException($"Plot file {path}.json needs a \"Plot\" array with at least two entries.");
-        }
-        if (plot[1].ValueKind != JsonValueKind.Object || !plot[1].TryGetProperty("content", out var lines) || lines.ValueKind != JsonValueKind.Array)
-        {
-            throw new AssetException($"Plot file {path}.json needs a \"content\" array of lines in \"Plot\" entry 1.");
-        }
-        for (var i = 0; i < lines.GetArrayLength(); i++)
-        {
-            var line = lines[i];
-            if (line.ValueKind != JsonValueKind.Object
-                || !line.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
-                || !line.TryGetProperty("content", out var content) || content.ValueKind != JsonValueKind.String
-                || !line.TryGetProperty("keeptime", out var keep) || keep.ValueKind != JsonValueKind.Number || !keep.TryGetSingle(out _)
-                || !line.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out _))
-            {
-                throw new AssetException($"Plot file {path}.json: line {i} needs \"name\" and \"content\" texts, a \"keeptime\" number and an integer \"id\".");
-            }
-            if ((line.TryGetProperty(EnglishContent, out var en) && en.ValueKind != JsonValueKind.String)
-                || (line.TryGetProperty(EnglishKeepTime, out var enKeep) && (enKeep.ValueKind != JsonValueKind.Number || !enKeep.TryGetSingle(out _))))
-            {
-                throw new AssetException($"Plot file {path}.json: line {i} has a \"{EnglishContent}\" that is not a text or a \"{EnglishKeepTime}\" that is not a number.");
-            }
-        }
-        if (lines.GetArrayLength() < linesNeeded)
-            throw new AssetException($"Plot file {path}.json has {lines.GetArrayLength()} lines; its scene speaks lines up to index {linesNeeded - 1}.");
-    }
-
-    public override void OnDestroy()
-    {
-        obj?.Dispose();
-        obj = null;
+        plotJson = World.Assets.LoadText(PlotFile.PathOf(jsonFileName));
+        obj = PlotFile.Load(World.Assets, jsonFileName);
     }
 
     public void IndexSceneNpcTalk()
@@ -150,13 +100,11 @@ public class NpcPlotManager : Component
     {
         if (!ShowPanelUnlessHidden()) yield return null;
         var lines = Lines();
-        var count = lines.GetArrayLength();
         replayBtn?.SetActive(false);
-        for (var i = 0; i < count; i++)
+        foreach (var line in lines)
         {
-            var line = lines[i];
             Type(LineText(line), TitleSecondsPerChar);
-            yield return new Wait(KeepTime(line));
+            yield return new Wait(line.KeepTimeIn(GameText.English));
         }
         replayBtn?.SetActive(true);
     }
@@ -175,19 +123,18 @@ public class NpcPlotManager : Component
         {
             var line = lines[i];
             var text = LineText(line);
-            var kind = line.GetProperty("id").GetInt32();
-            if (kind == 3)
+            if (line.Id == PlotLine.CavesLeftKind)
             {
                 text = NumberFormat.Format(text, GlobalSettings.instance!.caveNums);
             }
-            else if (kind == 5)
+            else if (line.Id == PlotLine.EliteKind)
             {
                 var elite = (Monster)parms[0];
                 text = NumberFormat.Format(text, GameText.Pick("monster_name_" + elite.GetType().Name, elite.Name));
                 npcTalkTimes.Add(elite.id);
             }
             Type(text, PlaySecondsPerChar);
-            yield return new Wait(KeepTime(line));
+            yield return new Wait(line.KeepTimeIn(GameText.English));
         }
         npctalkBackground.SetActive(false);
     }
@@ -199,29 +146,16 @@ public class NpcPlotManager : Component
         return settings.HasKey(SettingsKeys.Npc) && settings.GetInt(SettingsKeys.Npc) == 0;
     }
 
-    private JsonElement Lines()
+    private IReadOnlyList<PlotLine> Lines()
     {
         // The replay button can be clicked before the first tick has loaded the plot.
         if (obj == null) Init();
-        return obj!.RootElement.GetProperty("Plot")[1].GetProperty("content");
+        return obj!.Lines;
     }
 
-    /// <summary>English lines sit beside the Chinese ones as "content_en"; a line without one keeps its Chinese.</summary>
-    private static string LineText(JsonElement line) =>
-        "<color=green>[" + line.GetProperty("name").GetString() + "]</color>" + Content(line);
-
-    private static float KeepTime(JsonElement line)
-    {
-        if (GameText.English && line.TryGetProperty(EnglishKeepTime, out var english)) return english.GetSingle();
-        return line.GetProperty("keeptime").GetSingle();
-    }
-
-    private static string? Content(JsonElement line)
-    {
-        if (GameText.English && line.TryGetProperty(EnglishContent, out var english) && english.ValueKind == JsonValueKind.String)
-            return english.GetString();
-        return line.GetProperty("content").GetString();
-    }
+    /// <summary>English lines sit beside the Chinese ones; a line without one keeps its Chinese.</summary>
+    private static string LineText(PlotLine line) =>
+        "<color=green>[" + line.Name + "]</color>" + line.ContentIn(GameText.English);
 
     /// <summary>Types the whole text, mark-up included, from empty; the length counts 16-bit characters.</summary>
     private void Type(string text, float secondsPerChar)

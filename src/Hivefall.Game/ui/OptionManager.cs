@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Hivefall.Engine.Assets;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
 using Hivefall.Engine.Ui;
@@ -14,7 +12,6 @@ namespace Hivefall.Game;
 [RunOrder(RunOrders.OptionManager)]
 public class OptionManager : Component
 {
-    public const string LanguagePath = "Jsons/lang";
     public const string ChineseName = "简体中文";
     public const string EnglishName = "English";
     public const float DefaultBloom = 1f;
@@ -30,7 +27,7 @@ public class OptionManager : Component
     public BloomVolume volume = null!;
     public Dropdown languages = null!;
     public Dictionary<int, string> languageDic = new();
-    public JsonDocument? languageJson;
+    public LanguageTable? languageJson;
 
     private bool _discarded;
 
@@ -52,9 +49,7 @@ public class OptionManager : Component
     {
         if (_discarded) return;
         World.KeepAcrossLoads(GameObject);
-        languageJson?.Dispose();
-        languageJson = World.Assets.LoadJson(LanguagePath);
-        CheckTable();
+        languageJson = LanguageTable.Load(World.Assets);
         var settings = World.Settings;
         if (settings.HasKey(SettingsKeys.Npc)) hideNpcTalkContent.IsOn = settings.GetInt(SettingsKeys.Npc) == 0;
         else settings.SetInt(SettingsKeys.Npc, 0);
@@ -68,13 +63,6 @@ public class OptionManager : Component
         languageDic[1] = EnglishName;
         ShowStoredLanguage();
         hasExisted = true;
-    }
-
-    public override void OnDestroy()
-    {
-        if (_discarded) return;
-        languageJson?.Dispose();
-        languageJson = null;
     }
 
     /// <summary>Stores the drop-down's language and relabels every loaded element, shown or hidden.</summary>
@@ -117,13 +105,7 @@ public class OptionManager : Component
     }
 
     /// <summary>The text of a key in a language, or none when the table lacks either.</summary>
-    public string? LanguageText(string key, string language)
-    {
-        if (languageJson == null) return null;
-        if (!languageJson.RootElement.TryGetProperty(key, out var entry)) return null;
-        if (!entry.TryGetProperty(language, out var text)) return null;
-        return text.GetString();
-    }
+    public string? LanguageText(string key, string language) => languageJson?.Text(key, language);
 
     /// <summary>The manager now alive in a world, if any (one of an unloaded scene or another world does not count).</summary>
     public static OptionManager? LiveIn(World world)
@@ -151,33 +133,5 @@ public class OptionManager : Component
         silence.SetIsOnWithoutNotify(settings.GetInt(SettingsKeys.Silence) == 0);
         bloomStrength.SetValueWithoutNotify(settings.GetFloat(SettingsKeys.Bloom));
         ShowStoredLanguage();
-    }
-
-    /// <summary>A table of the wrong shape stops the scene with one line naming the file.</summary>
-    private void CheckTable() => CheckShape(languageJson!.RootElement);
-
-    /// <summary>
-    /// Throws <see cref="AssetException"/> naming the file unless the table is an object of entries, each an
-    /// object holding a text for every language that can be picked.
-    /// </summary>
-    public static void CheckShape(JsonElement root)
-    {
-        if (root.ValueKind != JsonValueKind.Object)
-            throw new AssetException($"Language table {LanguagePath}.json must be one object of keys.");
-        foreach (var entry in root.EnumerateObject())
-        {
-            if (entry.Value.ValueKind != JsonValueKind.Object)
-                throw new AssetException($"Language table {LanguagePath}.json: \"{entry.Name}\" must be an object of texts by language.");
-            foreach (var text in entry.Value.EnumerateObject())
-            {
-                if (text.Value.ValueKind != JsonValueKind.String)
-                    throw new AssetException($"Language table {LanguagePath}.json: \"{entry.Name}\".\"{text.Name}\" must be a text.");
-            }
-            foreach (var language in new[] { ChineseName, EnglishName })
-            {
-                if (!entry.Value.TryGetProperty(language, out _))
-                    throw new AssetException($"Language table {LanguagePath}.json: \"{entry.Name}\" has no \"{language}\" text.");
-            }
-        }
     }
 }

@@ -1,0 +1,16 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Hivefall.Game;
+
+/// <summary>
+/// The generated readers of the data files' records. A missing member or a null where the record has none
+/// is an error, as a member of the wrong kind is; members the records do not name are not read.
+/// </summary>
+[JsonSourceGenerationOptions(RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
+[JsonSerializable(typeof(PlotFile.PlotEntries))]
+[JsonSerializable(typeof(PlotFile.PlotScene))]
+[JsonSerializable(typeof(PlotLine))]
+[JsonSerializable(typeof(Dictionary<string, JsonElement>))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
+internal sealed partial class DataFileJson : JsonSerializerContext;
