@@ -33,7 +33,7 @@ public sealed record PlotFile(string File, IReadOnlyList<PlotLine> Lines)
             _ => $"Plot file {file} needs a \"content\" array of lines in \"Plot\" entry 1.").Content;
         var lines = new PlotLine[content.Count];
         for (var i = 0; i < lines.Length; i++)
-            lines[i] = DataFile.Map(content[i], DataFileJson.Default.PlotLine, key => $"Plot file {file}: line {i} {LineProblem(key)}.");
+            lines[i] = DataFile.Map(content[i], DataFileJson.Default.PlotLine, key => $"Plot file {file}: line {i}{LineProblem(key)}.");
         return new PlotFile(file, lines);
     }
 
@@ -46,8 +46,8 @@ public sealed record PlotFile(string File, IReadOnlyList<PlotLine> Lines)
     }
 
     private static string LineProblem(string? key) => DataFile.KindOf(DataFileJson.Default.PlotLine, key) is string kind
-        ? $"has a \"{key}\" that is not {kind}"
-        : "needs \"name\" and \"content\" texts, a \"keeptime\" number and an integer \"id\"";
+        ? $": \"{key}\" must be {kind}"
+        : " needs \"name\" and \"content\" texts, a \"keeptime\" number and an integer \"id\"";
 
     /// <summary>The file's top: only the "Plot" array is read.</summary>
     internal sealed record PlotEntries([property: JsonPropertyName("Plot")] List<JsonElement> Plot);
