@@ -3,7 +3,7 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Gale step: every purchase adds to the player's move speed.</summary>
-public class skill_jifengbu : Skill, ISkillKind
+public class skill_jifengbu : AttributeSkill, ISkillKind
 {
     public static string KindName => "疾风步";
 
@@ -16,18 +16,6 @@ public class skill_jifengbu : Skill, ISkillKind
         CostSkillPoints = 2;
     }
 
-    public override void OnChosed()
-    {
-        base.OnChosed();
-        Apply();
-    }
-
-    public override void OnLevelUp()
-    {
-        base.OnLevelUp();
-        Apply();
-    }
-
     public override string GetDescription(int _level)
     {
         var now = player.movespeed;
@@ -35,9 +23,5 @@ public class skill_jifengbu : Skill, ISkillKind
         return Description;
     }
 
-    private void Apply()
-    {
-        player.movespeed = player.movespeed + moveSpeed;
-        player.UpdateInfo();
-    }
+    protected override void RaiseAttribute() => player.movespeed = player.movespeed + moveSpeed;
 }

@@ -3,7 +3,7 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Power bullet: every purchase adds to the player's base attack.</summary>
-public class skill_qianglizidan : Skill, ISkillKind
+public class skill_qianglizidan : AttributeSkill, ISkillKind
 {
     public static string KindName => "强力子弹";
 
@@ -16,18 +16,6 @@ public class skill_qianglizidan : Skill, ISkillKind
         CostSkillPoints = 2;
     }
 
-    public override void OnChosed()
-    {
-        base.OnChosed();
-        Apply();
-    }
-
-    public override void OnLevelUp()
-    {
-        base.OnLevelUp();
-        Apply();
-    }
-
     public override string GetDescription(int _level)
     {
         var now = player.damagebase;
@@ -35,9 +23,5 @@ public class skill_qianglizidan : Skill, ISkillKind
         return Description;
     }
 
-    private void Apply()
-    {
-        player.damagebase += attackAdd;
-        player.UpdateInfo();
-    }
+    protected override void RaiseAttribute() => player.damagebase += attackAdd;
 }

@@ -3,7 +3,7 @@ using Hivefall.Engine.Text;
 namespace Hivefall.Game;
 
 /// <summary>Rapid fire: every purchase adds shots per second.</summary>
-public class skill_sushe : Skill, ISkillKind
+public class skill_sushe : AttributeSkill, ISkillKind
 {
     public static string KindName => "速射";
 
@@ -16,18 +16,6 @@ public class skill_sushe : Skill, ISkillKind
         CostSkillPoints = 3;
     }
 
-    public override void OnChosed()
-    {
-        base.OnChosed();
-        Apply();
-    }
-
-    public override void OnLevelUp()
-    {
-        base.OnLevelUp();
-        Apply();
-    }
-
     /// <summary>The "+0.2" is part of the text, whatever the step.</summary>
     public override string GetDescription(int _level)
     {
@@ -36,9 +24,5 @@ public class skill_sushe : Skill, ISkillKind
         return Description;
     }
 
-    private void Apply()
-    {
-        player.attackspeed = player.attackspeed + attackSpeed;
-        player.UpdateInfo();
-    }
+    protected override void RaiseAttribute() => player.attackspeed = player.attackspeed + attackSpeed;
 }
