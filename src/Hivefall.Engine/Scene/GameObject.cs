@@ -6,13 +6,8 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
-    /// <summary>Creates an object in <see cref="World.Current"/>, optionally under a parent.</summary>
-    public GameObject(string name, GameObject? parent = null)
-        : this(World.Current ?? throw new InvalidOperationException("No current world."), name, parent)
-    {
-    }
-
-    public GameObject(World world, string name, GameObject? parent = null)
+    // Objects come from World.CreateObject only, so every one names the world it lives in.
+    internal GameObject(World world, string name, GameObject? parent = null)
     {
         World = world;
         Name = name;

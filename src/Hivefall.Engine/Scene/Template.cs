@@ -1,10 +1,10 @@
 namespace Hivefall.Engine.Scene;
 
 /// <summary>A named builder of a fresh object hierarchy with its authored values.</summary>
-public sealed class Template(string name, Func<GameObject> build)
+public sealed class Template(string name, Func<World, GameObject> build)
 {
     public string Name { get; } = name;
 
-    /// <summary>Builds the hierarchy in the current world; use <see cref="World.Instantiate"/> to place a copy.</summary>
-    internal GameObject Build() => build();
+    /// <summary>Builds the hierarchy in a world; use <see cref="World.Instantiate"/> to place a copy.</summary>
+    internal GameObject Build(World world) => build(world);
 }

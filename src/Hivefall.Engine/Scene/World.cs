@@ -82,6 +82,7 @@ public sealed class World
 
     // ----- objects -------------------------------------------------------------------------------
 
+    /// <summary>The one way to make an object: in this world, at its root or under a parent of this world.</summary>
     public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
 
     /// <summary>Builds a copy of the template named "&lt;name&gt;(Clone)" at a world position, then wakes its components.</summary>
@@ -101,7 +102,7 @@ public sealed class World
         BeginBuild();
         try
         {
-            var root = template.Build();
+            var root = template.Build(this);
             root.Name = template.Name + "(Clone)";
             if (parent != null) root.Transform.SetParent(parent.Transform, false);
             place?.Invoke(root);

@@ -13,9 +13,10 @@ internal static class CombatTemplates
     public const float BulletSpriteSize = 0.5f;
 
     /// <summary>The pooled bullet; a different life time is for cases told with longer-lived shots.</summary>
-    public static Template Bullet(Func<string, Sprite?> sprite, float hideTime = BulletHideTime) => new("Bullet", () =>
+    public static Template Bullet(Func<string, Sprite?> sprite, float hideTime = BulletHideTime) => new("Bullet", world =>
     {
-        var root = new GameObject("Bullet") { Tag = Tags.Bullet };
+        var root = world.CreateObject("Bullet");
+        root.Tag = Tags.Bullet;
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("bullet");
         sr.Size = BulletSpriteSize;

@@ -9,43 +9,32 @@ namespace Hivefall.Game;
 /// <summary>
 /// The end of a run: a dark screen over everything else with the victory or defeat text, restart and back
 /// to title. Built last on the canvas, so nothing draws over it, and its backdrop takes every press, so no
-/// button under it can open a panel. <see cref="Extras"/> is the place for more about the run.
+/// button under it can open a panel. Its extras object is the place for more about the run.
 /// </summary>
-internal sealed class EndOfRunScreen
+internal static class EndOfRunScreen
 {
     public static readonly Color BackdropColor = new(0.02f, 0.03f, 0.05f, 0.9f);
 
-    public GameObject Root = null!;
-    /// <summary>The controller's end-of-run text object.</summary>
-    public GameObject GameOverText = null!;
-    public GameObject RestartButton = null!;
-    public GameObject BackToTitleButton = null!;
-    public GameObject Extras = null!;
-
-    public static EndOfRunScreen Build(GameObject canvas, GlobalSettings gs)
+    /// <summary>Builds the screen hidden, fills the controller's end-of-run text and restart button, and returns the screen's root.</summary>
+    public static GameObject Build(GameObject canvas, GlobalSettings gs)
     {
-        var screen = new EndOfRunScreen();
         var root = Stretch("EndOfRun", canvas);
         var backdrop = Stretch("EndOfRunBackdrop", root);
-        AddImage(backdrop, BackdropColor);
-        screen.GameOverText = Widget("GameOverText", root, Middle, new Vector2(0, 220), new Vector2(1000, 160));
-        AddText(screen.GameOverText, "", 110f);
-        screen.Extras = Widget("EndOfRunExtras", root, Middle, new Vector2(0, -20), new Vector2(900, 260));
-        screen.RestartButton = EndButton("RestartButton", root, new Vector2(-220, -300), "重新开始", "restart", gs.Restart);
-        screen.BackToTitleButton = EndButton("EndBackToTitleButton", root, new Vector2(220, -300), "返回标题", "back_to_title",
-            gs.OptionBackToIndexScene);
+        backdrop.AddImage(BackdropColor);
+        var text = Widget("GameOverText", root, new Place(Middle, new(0, 220), new(1000, 160)));
+        text.AddText("", 110f);
+        var extras = Widget("EndOfRunExtras", root, new Place(Middle, new(0, -20), new(900, 260)));
+        var restart = EndButton("RestartButton", root, new(-220, -300), "重新开始", "restart", gs.Restart);
+        var backToTitle = EndButton("EndBackToTitleButton", root, new(220, -300), "返回标题", "back_to_title", gs.OptionBackToIndexScene);
         var view = root.AddComponent<EndOfRunView>();
-        view.text = screen.GameOverText;
-        view.shownWithText = new[] { backdrop, screen.BackToTitleButton, screen.Extras };
-        foreach (var obj in new[] { backdrop, screen.GameOverText, screen.RestartButton, screen.BackToTitleButton, screen.Extras })
-            obj.SetActive(false);
-        screen.Root = root;
-        return screen;
+        view.text = text;
+        view.shownWithText = new[] { backdrop, backToTitle, extras };
+        foreach (var obj in new[] { backdrop, text, restart, backToTitle, extras }) obj.SetActive(false);
+        gs.gameovertext = text;
+        gs.restartbutton = restart;
+        return root;
     }
 
-    private static GameObject EndButton(string name, GameObject parent, Vector2 at, string label, string key, Action onClick)
-    {
-        OptionControls.Localise(Button(name, parent, Middle, at, new Vector2(380, 96), label, onClick), key).FontSize = 40f;
-        return parent.FindChild(name)!;
-    }
+    private static GameObject EndButton(string name, GameObject parent, Vector2 at, string label, string key, Action onClick) =>
+        Button(name, parent, new Place(Middle, at, new(380, 96)), label, onClick).Localised(key).FontSize(40f).Root;
 }

@@ -29,16 +29,14 @@ internal static class FeedbackBuild
 
     private static UiImage Edge(string name, GameObject canvas, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
     {
-        var obj = new GameObject(name, canvas);
+        var obj = canvas.World.CreateObject(name, canvas);
         var rt = obj.AddComponent<RectTransform>();
         rt.AnchorMin = anchorMin;
         rt.AnchorMax = anchorMax;
         rt.Pivot = (anchorMin + anchorMax) * 0.5f;
         rt.AnchoredPosition = Vector2.Zero;
         rt.SizeDelta = size;
-        var image = AddImage(obj, RunFeedback.LowLifeRed);
-        image.RaycastTarget = false;
-        return image;
+        return obj.AddImage(RunFeedback.LowLifeRed).PassThrough();
     }
 
     /// <summary>
@@ -47,9 +45,9 @@ internal static class FeedbackBuild
     /// </summary>
     public static void LevelBanner(GameObject canvas, RunFeedback feedback)
     {
-        var banner = Widget("LevelBanner", canvas, Top, new Vector2(0, -250), new Vector2(1000, 130));
+        var banner = Widget("LevelBanner", canvas, new Place(Top, new(0, -250), new(1000, 130)));
         feedback.levelBanner = banner;
-        feedback.levelBannerText = AddText(Stretch("LevelBannerText", banner), "", 84f);
+        feedback.levelBannerText = Stretch("LevelBannerText", banner).AddText("", 84f);
         feedback.levelBannerText.RaycastTarget = false;
         feedback.levelBannerText.Color = BannerGold;
         banner.SetActive(false);
@@ -62,9 +60,9 @@ internal static class FeedbackBuild
         pointers.canvas = canvas.GetComponent<Canvas>()!;
         for (var i = 0; i < PointerCount; i++)
         {
-            var marker = Widget("HivePointer" + i, canvas, BottomLeft, Vector2.Zero, new Vector2(120, 110), Middle);
-            AddImage(Widget("HivePointerIcon", marker, Top, Vector2.Zero, new Vector2(64, 64)), Color.White, sprite("cave")).RaycastTarget = false;
-            var text = AddText(Widget("HivePointerText", marker, Bottom, Vector2.Zero, new Vector2(160, 44)), "", 30f);
+            var marker = Widget("HivePointer" + i, canvas, new Place(BottomLeft, Vector2.Zero, new(120, 110)) { Pivot = Middle });
+            Widget("HivePointerIcon", marker, new Place(Top, Vector2.Zero, new(64, 64))).AddImage(Color.White, sprite("cave")).PassThrough();
+            var text = Widget("HivePointerText", marker, new Place(Bottom, Vector2.Zero, new(160, 44))).AddText("", 30f);
             pointers.markers.Add(marker.GetComponent<RectTransform>()!);
             pointers.distances.Add(text);
             marker.SetActive(false);

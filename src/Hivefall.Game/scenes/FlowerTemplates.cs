@@ -72,9 +72,9 @@ internal static class FlowerTemplates
         });
 
     /// <summary>The ring shown under each body the trap flower holds; it grows to 0.4 from nothing.</summary>
-    public static Template TrapMark(Func<string, Sprite?> sprite) => new("TrapMark", () =>
+    public static Template TrapMark(Func<string, Sprite?> sprite) => new("TrapMark", world =>
     {
-        var root = new GameObject("TrapMark");
+        var root = world.CreateObject("TrapMark");
         root.Transform.LocalScale = Vector3.Zero;
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("trapmark");
@@ -113,7 +113,7 @@ internal static class FlowerTemplates
         f.changeTimeStep = SnareChangeTimeStep;
         f.hitDamage = SnareHitDamage;
         f.statessp = new[] { sprite("flower004"), sprite("flower004inner") };
-        var ring = new GameObject("InnerRing", root);
+        var ring = root.World.CreateObject("InnerRing", root);
         ring.AddComponent<CircleCollider2D>().Radius = SnareInnerRadius;
         ring.AddComponent<ChildFlower00402>().parent = f;
         return f;
@@ -152,9 +152,10 @@ internal static class FlowerTemplates
     }
 
     private static Template Flower(string name, string spriteName, float scale, string tag, Func<string, Sprite?> sprite, Func<GameObject, Flower> add) =>
-        new(name, () =>
+        new(name, world =>
         {
-            var root = new GameObject(name) { Tag = tag };
+            var root = world.CreateObject(name);
+            root.Tag = tag;
             root.Transform.LocalScale = new Vector3(scale, scale, 1f);
             var sr = root.AddComponent<SpriteRenderer>();
             sr.Sprite = sprite(spriteName);

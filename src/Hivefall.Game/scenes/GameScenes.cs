@@ -1,3 +1,4 @@
+using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
 
 namespace Hivefall.Game;
@@ -14,6 +15,9 @@ public static class GameScenes
 
     /// <summary>Whether the title scene asks for consent to the terms; the desktop's launch option sets it.</summary>
     public static bool Chinaland { get; set; }
+
+    /// <summary>The scenes' art by atlas name, from the shipped sprites folder.</summary>
+    internal static Func<string, Sprite?> Sprites(World world) => name => world.Assets.LoadSprite("sprites/" + name);
 
     public static void Register(World world)
     {

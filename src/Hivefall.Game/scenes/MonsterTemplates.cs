@@ -25,9 +25,11 @@ internal static class MonsterTemplates
         for (var i = 0; i < count; i++)
         {
             var name = "Enamy" + i.ToString("000", CultureInfo.InvariantCulture);
-            list.Add(new Template(name, () =>
+            list.Add(new Template(name, world =>
             {
-                var root = new GameObject(name) { Tag = Tags.Enemy, Layer = Layers.Monster };
+                var root = world.CreateObject(name);
+                root.Tag = Tags.Enemy;
+                root.Layer = Layers.Monster;
                 var sr = root.AddComponent<SpriteRenderer>();
                 sr.SortingOrder = SortingOrders.Monster;
                 root.AddComponent<CircleCollider2D>().Radius = 1f;
@@ -39,15 +41,17 @@ internal static class MonsterTemplates
     }
 
     /// <summary>A hive on the cave layer with its clan emblem below the comb.</summary>
-    public static Template Cave(Func<string, Sprite?> sprite) => new("monsterCave", () =>
+    public static Template Cave(Func<string, Sprite?> sprite) => new("monsterCave", world =>
     {
-        var root = new GameObject("monsterCave") { Tag = Tags.Enemy, Layer = Layers.Cave };
+        var root = world.CreateObject("monsterCave");
+        root.Tag = Tags.Enemy;
+        root.Layer = Layers.Cave;
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("cave");
         sr.SortingOrder = SortingOrders.Cave;
         root.AddComponent<CircleCollider2D>().Radius = 1f;
         var cave = root.AddComponent<MonsterCaveInObj>();
-        var emblem = new GameObject("clan", root);
+        var emblem = world.CreateObject("clan", root);
         emblem.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
         var clanSp = emblem.AddComponent<SpriteRenderer>();
         clanSp.Size = 0.7f;
@@ -62,7 +66,7 @@ internal static class MonsterTemplates
 
     private static LineRenderer LifeBarLine(string name, GameObject cave, Color color, float width, int order)
     {
-        var line = new GameObject(name, cave).AddComponent<LineRenderer>();
+        var line = cave.World.CreateObject(name, cave).AddComponent<LineRenderer>();
         line.Width = width;
         line.StartColor = color;
         line.EndColor = color;
@@ -71,9 +75,10 @@ internal static class MonsterTemplates
     }
 
     /// <summary>Starts at scale 0, as a used explosion is left, so new and reused ones grow alike.</summary>
-    public static Template Boom(Func<string, Sprite?> sprite) => new("Boom", () =>
+    public static Template Boom(Func<string, Sprite?> sprite) => new("Boom", world =>
     {
-        var root = new GameObject("Boom") { Layer = Layers.Blast };
+        var root = world.CreateObject("Boom");
+        root.Layer = Layers.Blast;
         root.Transform.LocalScale = Vector3.Zero;
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("boom");
@@ -90,9 +95,10 @@ internal static class MonsterTemplates
         return root;
     });
 
-    public static Template LifeItem(Func<string, Sprite?> sprite) => new("LifeItem", () =>
+    public static Template LifeItem(Func<string, Sprite?> sprite) => new("LifeItem", world =>
     {
-        var root = new GameObject("LifeItem") { Layer = Layers.Pickup };
+        var root = world.CreateObject("LifeItem");
+        root.Layer = Layers.Pickup;
         root.Transform.LocalScale = new Vector3(LifeItemScale, LifeItemScale, 1f);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("lifeitem");

@@ -7,72 +7,56 @@ using static Hivefall.Game.UiBuild;
 namespace Hivefall.Game;
 
 /// <summary>
-/// The options' controls (three toggles, the bloom slider, the language drop-down and the confirm button)
-/// and the options component that owns them, as both scenes build them. Their notices go to the live
-/// options component, so they work for the one that survived from an earlier scene too.
+/// The options' controls (three toggles, the bloom slider, the language drop-down and the confirm button),
+/// as both scenes build them. Their notices go to the live options component, so they work for the one that
+/// survived from an earlier scene too.
 /// </summary>
 internal static class OptionControls
 {
     public const float RowHeight = 84f;
 
     /// <summary>
-    /// Builds the controls in a column object (named "OptionControls", covering <paramref name="panel"/>)
-    /// starting at <paramref name="top"/>, and the component.
+    /// Builds the controls in a column object (named "OptionControls", covering <paramref name="panel"/>) from
+    /// <paramref name="top"/> down; the options component reads them through the returned record.
     /// </summary>
-    public static OptionManager Build(GameObject panel, Vector2 top, GameObject optionPanel, BloomVolume volume)
+    public static OptionManager.Controls Build(GameObject panel, Vector2 top, BloomVolume volume)
     {
-        var parent = Stretch("OptionControls", panel);
-        var manager = new GameObject("OptionManager").AddComponent<OptionManager>();
-        manager.optionPanel = optionPanel;
-        manager.volume = volume;
-
+        var column = Stretch("OptionControls", panel);
         // Authored to agree with the defaults a fresh install stores.
-        manager.hideNpcTalkContent = AddToggle(parent, "HideNpcToggle", top, "hide_npc", "隐藏对话", true);
-        manager.showAimLine = AddToggle(parent, "AimLineToggle", top + new Vector2(0, -RowHeight), "aim_line", "显示瞄准线", true);
-        manager.silence = AddToggle(parent, "SilenceToggle", top + new Vector2(0, -2 * RowHeight), "silence", "开局静音", true);
+        var hideNpc = Toggle(column, "HideNpcToggle", Row(top, 0), "隐藏对话", true, "hide_npc");
+        var aimLine = Toggle(column, "AimLineToggle", Row(top, 1), "显示瞄准线", true, "aim_line");
+        var silence = Toggle(column, "SilenceToggle", Row(top, 2), "开局静音", true, "silence");
 
-        var bloomRow = top + new Vector2(0, -3 * RowHeight);
-        Localise(Text("BloomLabel", parent, Top, bloomRow + new Vector2(-120, 0), new Vector2(200, 60), "泛光强度", 32f, TextAlignment.Left), "bloom");
-        var sliderObj = Widget("BloomSlider", parent, Top, bloomRow + new Vector2(110, -8), new Vector2(260, 44));
-        var slider = sliderObj.AddComponent<Slider>();
-        slider.Min = 0f;
-        slider.Max = 1f;
-        slider.WholeNumbers = false;
-        slider.SetValueWithoutNotify(OptionManager.DefaultBloom);
-        slider.OnValueChanged.AddListener(_ => Live()?.OnBloomStrengthSet());
-        manager.bloomStrength = slider;
+        Label(column, "BloomLabel", Row(top, 3), "泛光强度", "bloom");
+        var bloom = Widget("BloomSlider", column, new Place(Top, Row(top, 3) + new Vector2(110, -8), new(260, 44))).AddComponent<Slider>();
+        bloom.Min = 0f;
+        bloom.Max = 1f;
+        bloom.WholeNumbers = false;
+        bloom.SetValueWithoutNotify(OptionManager.DefaultBloom);
+        bloom.OnValueChanged.AddListener(_ => Live()?.OnBloomStrengthSet());
 
-        var languageRow = top + new Vector2(0, -4 * RowHeight);
-        Localise(Text("LanguageLabel", parent, Top, languageRow + new Vector2(-120, 0), new Vector2(200, 60), "语言", 32f, TextAlignment.Left), "language");
-        var dropdownObj = Widget("LanguageDropdown", parent, Top, languageRow + new Vector2(110, -4), new Vector2(260, 56));
-        var dropdown = dropdownObj.AddComponent<Dropdown>();
-        dropdown.Options.Add(OptionManager.ChineseName);
-        dropdown.Options.Add(OptionManager.EnglishName);
-        dropdown.SetValueWithoutNotify(0);
-        dropdown.OnValueChanged.AddListener(_ => Live()?.ChangeLanguage());
-        manager.languages = dropdown;
+        Label(column, "LanguageLabel", Row(top, 4), "语言", "language");
+        var languages = Widget("LanguageDropdown", column, new Place(Top, Row(top, 4) + new Vector2(110, -4), new(260, 56))).AddComponent<Dropdown>();
+        languages.Options.Add(OptionManager.ChineseName);
+        languages.Options.Add(OptionManager.EnglishName);
+        languages.SetValueWithoutNotify(0);
+        languages.OnValueChanged.AddListener(_ => Live()?.ChangeLanguage());
 
-        var confirm = Button("ConfirmButton", parent, Top, top + new Vector2(0, -5 * RowHeight - 10), new Vector2(420, 80), "确定",
-            () => Live()?.ConfirmOption());
-        Localise(confirm, "confirm");
-        return manager;
+        Button("ConfirmButton", column, new Place(Top, Row(top, 5) + new Vector2(0, -10), new(420, 80)), "确定", () => Live()?.ConfirmOption())
+            .Localised("confirm");
+        return new OptionManager.Controls(hideNpc, aimLine, silence, bloom, languages, panel, volume);
     }
 
-    /// <summary>Puts a language element on a text, so the options' language choice relabels it.</summary>
-    public static UiText Localise(UiText text, string key)
-    {
-        var element = text.GameObject.AddComponent<LanguageElement>();
-        element.key = key;
-        element.contentProUI = text;
-        return text;
-    }
+    private static Vector2 Row(Vector2 top, int row) => top + new Vector2(0, -row * RowHeight);
 
-    private static Toggle AddToggle(GameObject parent, string name, Vector2 at, string key, string label, bool on)
+    private static void Label(GameObject column, string name, Vector2 row, string text, string key) =>
+        Text(name, column, new Place(Top, row + new Vector2(-120, 0), new(200, 60)), text, 32f, TextAlignment.Left).Localised(key);
+
+    private static Toggle Toggle(GameObject column, string name, Vector2 row, string label, bool on, string key)
     {
-        var obj = Widget(name, parent, Top, at + new Vector2(-180, 0), new Vector2(60, 60));
-        var toggle = obj.AddComponent<Toggle>();
+        var toggle = Widget(name, column, new Place(Top, row + new Vector2(-180, 0), new(60, 60))).AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(on);
-        Localise(Text(name + "Label", parent, Top, at + new Vector2(50, 0), new Vector2(340, 60), label, 32f, TextAlignment.Left), key);
+        Text(name + "Label", column, new Place(Top, row + new Vector2(50, 0), new(340, 60)), label, 32f, TextAlignment.Left).Localised(key);
         return toggle;
     }
 

@@ -10,9 +10,9 @@ namespace Hivefall.Game;
 /// <summary>The play scene's templates with their authored values.</summary>
 internal static class PlayTemplates
 {
-    public static Template JumpText() => new("JumpText", () =>
+    public static Template JumpText() => new("JumpText", world =>
     {
-        var root = new GameObject("JumpText");
+        var root = world.CreateObject("JumpText");
         // Jump-text sizes (3.5, 4) are text-element sizes; a tenth of a unit each keeps the numbers beside 0.6-unit bees.
         root.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
         root.AddComponent<WorldText>().SortingOrder = SortingOrders.JumpText;
@@ -20,15 +20,14 @@ internal static class PlayTemplates
     });
 
     /// <summary>One owned-skill icon: child 0 the picture, child 1 the level.</summary>
-    public static Template SkillIcon() => new("SkillIcon", () =>
+    public static Template SkillIcon() => new("SkillIcon", world =>
     {
-        var root = new GameObject("SkillIcon");
+        var root = world.CreateObject("SkillIcon");
         var rt = root.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(84, 84);
-        AddImage(root, CardColor);
-        var icon = Stretch("Icon", root);
-        AddImage(icon, Color.White).RaycastTarget = false;
-        AddText(Widget("Level", root, BottomRight, new Vector2(-4, 2), new Vector2(40, 34)), "1", 26f, TextAlignment.BottomRight);
+        root.AddImage(CardColor);
+        Stretch("Icon", root).AddImage(Color.White).PassThrough();
+        Widget("Level", root, new Place(BottomRight, new(-4, 2), new(40, 34))).AddText("1", 26f, TextAlignment.BottomRight);
         return root;
     });
 }

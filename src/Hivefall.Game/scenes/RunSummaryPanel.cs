@@ -17,8 +17,8 @@ internal static class RunSummaryPanel
 
     public static RunSummary Build(GameObject canvas, GameObject endOfRun)
     {
-        var panel = Panel("RunSummary", endOfRun, new Vector2(1f, 0.5f), Position, Size);
-        var text = AddText(Widget("RunSummaryText", panel, Middle, Vector2.Zero, Size - new Vector2(50, 50)), "", 30f, TextAlignment.TopLeft);
+        var panel = Panel("RunSummary", endOfRun, new Place(Right, Position, Size));
+        var text = Widget("RunSummaryText", panel, new Place(Middle, Vector2.Zero, Size - new Vector2(50, 50))).AddText("", 30f, TextAlignment.TopLeft);
         panel.SetActive(false);
         var summary = canvas.AddComponent<RunSummary>();
         summary.panel = panel;

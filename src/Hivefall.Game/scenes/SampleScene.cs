@@ -24,145 +24,148 @@ public static class SampleScene
     public const float CollectorRadius = 4f;
     public static readonly string[] SoundClips = { "shot", "levelup", "pickup" };
 
+    /// <summary>The managers the field and the canvas fill and call.</summary>
+    internal sealed record Managers(GlobalSettings Game, UIManager Ui, NpcPlotManager Npc, ObjectPool Pool);
+
+    /// <summary>The player's moving body, its movement, the controller on its child and the ring that flashes on a hit.</summary>
+    internal sealed record PlayerParts(GameObject Body, PlayerMove Move, PlayerControll Controller, SpriteRenderer HitRing);
+
     public static void Build(World world)
     {
-        var assets = world.Assets;
-        Sprite? LoadSprite(string name) => assets.LoadSprite("sprites/" + name);
-
+        var sprite = GameScenes.Sprites(world);
         ContactLayers.Apply(world.Physics);
+        var managers = BuildManagers(world);
+        StockPool(managers.Pool, sprite);
+        Field(world, managers.Game, sprite);
+        var player = Player(world, managers, sprite);
+        var bloom = View(world, managers.Game, player.Body);
+        Sounds(world, managers.Game);
+        RunValues(managers);
+        // Before the interface: the code's own labels are written in the stored language as they are built.
+        GameText.Use(world);
+        PlayHud.Build(world, sprite, managers, player, bloom);
+        GameText.LabelScene(world);
+    }
 
-        // Managers first: each registers its live instance when the scene wakes.
-        var gs = new GameObject("GlobalSettings").AddComponent<GlobalSettings>();
-        var ui = new GameObject("UIManager").AddComponent<UIManager>();
-        var npc = new GameObject("NpcPlotManager").AddComponent<NpcPlotManager>();
-        new GameObject("TimeEventManager").AddComponent<TimeEventManager>();
-        new GameObject("FocusPause").AddComponent<FocusPause>();
-        var pool = new GameObject("ObjectPool").AddComponent<ObjectPool>();
+    /// <summary>Managers first: each registers its live instance when the scene wakes.</summary>
+    private static Managers BuildManagers(World world)
+    {
+        var gs = world.CreateObject("GlobalSettings").AddComponent<GlobalSettings>();
+        var ui = world.CreateObject("UIManager").AddComponent<UIManager>();
+        var npc = world.CreateObject("NpcPlotManager").AddComponent<NpcPlotManager>();
+        world.CreateObject("TimeEventManager").AddComponent<TimeEventManager>();
+        world.CreateObject("FocusPause").AddComponent<FocusPause>();
+        var pool = world.CreateObject("ObjectPool").AddComponent<ObjectPool>();
         pool.transGroups = new[]
         {
-            new GameObject("FlowerGroup", pool.GameObject),
-            new GameObject("EnamyGroup", pool.GameObject),
-            new GameObject("BulletGroup", pool.GameObject),
-            new GameObject("EffectGroup", pool.GameObject),
+            world.CreateObject("FlowerGroup", pool.GameObject),
+            world.CreateObject("EnamyGroup", pool.GameObject),
+            world.CreateObject("BulletGroup", pool.GameObject),
+            world.CreateObject("EffectGroup", pool.GameObject),
         };
         // Flowers share one still body: they meet monsters, which have none, but never one another.
         pool.FlowerGroup.AddComponent<Rigidbody2D>();
+        return new Managers(gs, ui, npc, pool);
+    }
+
+    private static void StockPool(ObjectPool pool, Func<string, Sprite?> sprite)
+    {
         pool.jumptextobj = PlayTemplates.JumpText();
-        pool.bulletprefab = CombatTemplates.Bullet(LoadSprite);
+        pool.bulletprefab = CombatTemplates.Bullet(sprite);
         pool.enamyobjs = MonsterTemplates.EnemyBodies();
-        pool.boomobj = MonsterTemplates.Boom(LoadSprite);
-        pool.lifeitem = MonsterTemplates.LifeItem(LoadSprite);
-        pool.skillItems = SkillItemTemplates.All(LoadSprite);
+        pool.boomobj = MonsterTemplates.Boom(sprite);
+        pool.lifeitem = MonsterTemplates.LifeItem(sprite);
+        pool.skillItems = SkillItemTemplates.All(sprite);
         foreach (var name in MonsterFactory.BodySprites)
         {
-            var sprite = LoadSprite(name);
-            if (sprite != null) pool.atlas.Add(name, sprite);
+            var picture = sprite(name);
+            if (picture != null) pool.atlas.Add(name, picture);
         }
+    }
 
-        // The field: ground tiles and the placement grid, both with cell (x, y) at world (x, y).
-        var grid = new GameObject("Grid");
-        var background = new GameObject("background", grid).AddComponent<Tilemap>();
-        var caveGrid = new GameObject("monstercavetilemap", grid).AddComponent<Tilemap>();
+    /// <summary>The field: ground tiles and the placement grid, both with cell (x, y) at world (x, y), and what stands on it.</summary>
+    private static void Field(World world, GlobalSettings gs, Func<string, Sprite?> sprite)
+    {
+        var grid = world.CreateObject("Grid");
+        gs.background = world.CreateObject("background", grid).AddComponent<Tilemap>();
+        gs.monstercavetilemap = world.CreateObject("monstercavetilemap", grid).AddComponent<Tilemap>();
+        gs.backgroundtile = new Tile(sprite("ground1"));
+        gs.backgroundtile2 = new Tile(sprite("ground2"));
+        gs.monsterCave = MonsterTemplates.Cave(sprite);
+        gs.flowers = FlowerTemplates.Flowers(sprite);
+        gs.specialFlowers = new[] { FlowerTemplates.BorderFlower(sprite) };
+    }
 
-        // The player's body moves; its child carries the controller, the aim line and the trigger area.
-        var body = new GameObject("Player");
+    /// <summary>The player's body moves; its child carries the controller, the aim line and the trigger area.</summary>
+    private static PlayerParts Player(World world, Managers managers, Func<string, Sprite?> sprite)
+    {
+        var body = world.CreateObject("Player");
         body.Transform.LocalScale = new Vector3(PlayerScale, PlayerScale, 1f);
         var bodySprite = body.AddComponent<SpriteRenderer>();
-        bodySprite.Sprite = LoadSprite("player");
+        bodySprite.Sprite = sprite("player");
         bodySprite.SortingOrder = SortingOrders.Player;
         body.AddComponent<Rigidbody2D>();
         var move = body.AddComponent<PlayerMove>();
         // A red ring when the ship is hit: its own flash ends in the bullets' cyan.
-        var hitRing = new GameObject("HitRing", body).AddComponent<SpriteRenderer>();
-        hitRing.Sprite = LoadSprite("ring");
+        var hitRing = world.CreateObject("HitRing", body).AddComponent<SpriteRenderer>();
+        hitRing.Sprite = sprite("ring");
         hitRing.Color = new Color(1f, 0.15f, 0.1f, 0f);
         hitRing.Size = 3f;
         hitRing.SortingOrder = SortingOrders.HitRing;
-        var core = new GameObject("PlayerControll", body) { Tag = Tags.Player };
+        var core = world.CreateObject("PlayerControll", body);
+        core.Tag = Tags.Player;
         var pc = core.AddComponent<PlayerControll>();
+        pc.level = PlayerStartLevel;
+        pc.nextlevelexp = PlayerFirstThreshold;
+        pc.movespeed = PlayerMoveSpeed;
+        pc.playermove = move;
         var aimLine = core.AddComponent<LineRenderer>();
         aimLine.Width = 0.04f;
         aimLine.StartColor = new Color(1f, 1f, 1f, 0.6f);
         aimLine.EndColor = new Color(1f, 1f, 1f, 0f);
         aimLine.SortingOrder = SortingOrders.AimLine;
         core.AddComponent<CircleCollider2D>().Radius = PlayerTriggerRadius;
-        pool.playerTrs = core;
         // Life items fly to the ship from this area; it shares the body, so it meets the items' own bodies.
-        var collector = new GameObject("Collector", body) { Tag = Tags.Collector };
+        var collector = world.CreateObject("Collector", body);
+        collector.Tag = Tags.Collector;
         collector.AddComponent<CircleCollider2D>().Radius = CollectorRadius / PlayerScale;
+        managers.Pool.playerTrs = core;
+        managers.Game.PlayerObj = body;
+        managers.Game.playerMove = move;
+        return new PlayerParts(body, move, pc, hitRing);
+    }
 
-        var camera = new GameObject("Main Camera").AddComponent<FollowCamera>();
+    /// <summary>The camera follows the ship; the bloom volume is the scene's, for the controller and the options.</summary>
+    private static BloomVolume View(World world, GlobalSettings gs, GameObject body)
+    {
+        var camera = world.CreateObject("Main Camera").AddComponent<FollowCamera>();
         camera.Target = body;
         camera.FieldOfView = CameraFieldOfView;
-        var bloom = new GameObject("Global Volume").AddComponent<BloomVolume>();
+        gs.cvcamera = camera;
+        gs.volume = world.CreateObject("Global Volume").AddComponent<BloomVolume>();
+        return gs.volume;
+    }
 
-        var audio = new GameObject("Audio");
-        var sources = new List<AudioSource>();
+    private static void Sounds(World world, GlobalSettings gs)
+    {
+        var audio = world.CreateObject("Audio");
         foreach (var clip in SoundClips)
         {
-            var source = new GameObject(clip, audio).AddComponent<AudioSource>();
+            var source = world.CreateObject(clip, audio).AddComponent<AudioSource>();
             source.Clip = clip;
             source.Volume = 1f;
-            sources.Add(source);
+            gs.audioSources.Add(source);
         }
+    }
 
-        // Before the interface: the code's own labels are written in the stored language as they are built.
-        GameText.Use(world);
-        var hud = PlayHud.Build(LoadSprite, gs, ui, CaveMax);
-        hud.Options.volume = bloom;
-
-        move.androidControll = hud.MoveYaogan;
-        hud.Feedback.hitRing = hitRing;
-
-        pc.leveltext = hud.LevelText;
-        pc.level = PlayerStartLevel;
-        pc.nextlevelexp = PlayerFirstThreshold;
-        pc.movespeed = PlayerMoveSpeed;
-        pc.lifeText = hud.LifeText;
-        pc.androidAim = hud.AimYaogan;
-        pc.playermove = move;
-
-        gs.PlayerObj = body;
-        gs.gameovertext = hud.GameOverText;
-        gs.restartbutton = hud.RestartButton;
-        gs.levelskillchosepanel = hud.SkillPanel;
-        gs.monsterCave = MonsterTemplates.Cave(LoadSprite);
-        gs.baseInfo = hud.BaseInfo;
-        gs.androidControll = new[] { hud.MoveStick, hud.AimStick };
-        gs.GameAimTip = hud.GameAimTip;
-        gs.background = background;
-        gs.monstercavetilemap = caveGrid;
-        gs.backgroundtile = new Tile(LoadSprite("ground1"));
-        gs.backgroundtile2 = new Tile(LoadSprite("ground2"));
-        gs.audioSources = sources;
-        gs.flowers = FlowerTemplates.Flowers(LoadSprite);
-        gs.specialFlowers = new[] { FlowerTemplates.BorderFlower(LoadSprite) };
-        gs.playerMove = move;
-        gs.optionPanel = hud.OptionPanel;
-        gs.levelSkills = hud.Cards;
-        gs.playerinfotext = hud.PlayerInfoText;
-        gs.skillpointstext = hud.CardSkillPoints;
-        gs.surplusBeehivesText = hud.SurplusBeehivesText;
-        gs.muteOptionText = hud.MuteOptionText;
+    private static void RunValues(Managers managers)
+    {
+        var gs = managers.Game;
         gs.EnamyMoveSpeed_base = EnamyMoveSpeedBase;
-        gs.cvcamera = camera;
         gs.caveMax = CaveMax;
         gs.eliteSpawn = (int[])EliteSpawn.Clone();
-        gs.volume = bloom;
-
-        ui.controlPauseObjs = new[] { hud.SkillPanel, hud.OptionPanel };
-        ui.versionText = hud.VersionText;
-        ui.difficultyAdjustPanel = hud.DifficultyPanel;
-        ui.skillIconParent = hud.SkillIconParent;
-        ui.skillIconPrefab = PlayTemplates.SkillIcon();
-        ui.maxCaveText = hud.MaxCaveText;
-        ui.skillPointsText = hud.SkillPointsCounter;
-        ui.maxCaveSlider = hud.MaxCaveSlider;
-
-        npc.npctalkBackground = hud.NpcTalkBackground;
-        npc.textPro = hud.NpcText;
-        npc.jsonFileName = PlotFile;
-        npc.startLineFirst = true;
-        GameText.LabelScene(world);
+        managers.Ui.skillIconPrefab = PlayTemplates.SkillIcon();
+        managers.Npc.jsonFileName = PlotFile;
+        managers.Npc.startLineFirst = true;
     }
 }

@@ -18,10 +18,10 @@ internal static class SkillItemTemplates
     public static Template[] All(Func<string, Sprite?> sprite) => new[] { Ring(sprite), PickCircle(sprite), FrozenItem(sprite) };
 
     /// <summary>Stored at scale 0: a ring shows and touches nothing between pulses.</summary>
-    public static Template Ring(Func<string, Sprite?> sprite) => new("ChituiRing", () =>
+    public static Template Ring(Func<string, Sprite?> sprite) => new("ChituiRing", world =>
     {
         var undo = 1f / SampleScene.PlayerScale;
-        var root = new GameObject("ChituiRing");
+        var root = world.CreateObject("ChituiRing");
         root.Transform.LocalScale = Vector3.Zero;
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("ring");
@@ -33,10 +33,10 @@ internal static class SkillItemTemplates
         return root;
     });
 
-    public static Template PickCircle(Func<string, Sprite?> sprite) => new("BuhuoCircle", () =>
+    public static Template PickCircle(Func<string, Sprite?> sprite) => new("BuhuoCircle", world =>
     {
         var undo = 1f / SampleScene.PlayerScale;
-        var root = new GameObject("BuhuoCircle");
+        var root = world.CreateObject("BuhuoCircle");
         root.Transform.LocalScale = new Vector3(undo, undo, 1f);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("pickcircle");
@@ -49,9 +49,9 @@ internal static class SkillItemTemplates
     });
 
     /// <summary>Drawn over the bee it holds; the pool sizes it to the monster.</summary>
-    public static Template FrozenItem(Func<string, Sprite?> sprite) => new("FrozenItem", () =>
+    public static Template FrozenItem(Func<string, Sprite?> sprite) => new("FrozenItem", world =>
     {
-        var root = new GameObject("FrozenItem");
+        var root = world.CreateObject("FrozenItem");
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite("frozenitem");
         sr.Color = new Color(1f, 1f, 1f, 0.8f);

@@ -24,96 +24,130 @@ public static class TitleScene
 
     public static void Build(World world)
     {
-        var assets = world.Assets;
-        Sprite? LoadSprite(string name) => assets.LoadSprite("sprites/" + name);
         // A paused run left for the title leaves the time scale at 0; the introduction types in game time.
         world.Time.Scale = 1f;
-
-        var index = new GameObject("IndexScene").AddComponent<IndexScene>();
-        index.chinaland = GameScenes.Chinaland;
-        var npc = new GameObject("NpcPlotManager").AddComponent<NpcPlotManager>();
-        npc.jsonFileName = PlotFile;
-        var volume = new GameObject("Global Volume").AddComponent<BloomVolume>();
-
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        PadControls.Scope(canvas);
-        AddImage(Stretch("Backdrop", canvas), BackdropColor);
-        Backdrop(canvas, LoadSprite);
-
-        Text("TitleText", canvas, Top, new Vector2(0, -90), new Vector2(1200, 180), "HIVEFALL", 150f).Color = TitleGold;
-        OptionControls.Localise(Text("SubtitleText", canvas, Top, new Vector2(0, -270), new Vector2(1200, 80), "蜂巢陨落", 56f), "subtitle");
-
-        // The main buttons down the left.
-        var size = new Vector2(420, 90);
-        var left = new Vector2(0f, 0.5f);
-        OptionControls.Localise(Button("StartButton", canvas, left, new Vector2(120, 170), size, "开始游戏", () =>
-        {
-            npc.StartGame();
-            index.LoadGame();
-        }), "start_game");
-        GameObject options = null!;
-        OptionControls.Localise(Button("OptionsButton", canvas, left, new Vector2(120, 50), size, "选项", () => index.ShowOptions(options)), "options");
-        OptionControls.Localise(Button("MakersButton", canvas, left, new Vector2(120, -70), size, "制作人员", index.ShowGameMaker), "makers");
-        OptionControls.Localise(Button("ExitButton", canvas, left, new Vector2(120, -190), size, "退出游戏", index.ExitGame), "exit_game");
-
-        // Each language button stores its own name.
-        Button("ChineseButton", canvas, BottomLeft, new Vector2(120, 40), new Vector2(200, 70), OptionManager.ChineseName,
-            () => index.SetLanguage(OptionManager.ChineseName));
-        Button("EnglishButton", canvas, BottomLeft, new Vector2(340, 40), new Vector2(200, 70), OptionManager.EnglishName,
-            () => index.SetLanguage(OptionManager.EnglishName));
-        Text("VersionText", canvas, BottomRight, new Vector2(-20, 10), new Vector2(300, 36), "demo_" + world.Version, 22f, TextAlignment.Right);
-
-        // The NPC's introduction along the bottom.
-        var talk = Panel("NpcTalk", canvas, Bottom, new Vector2(230, 40), new Vector2(1000, 170));
-        npc.npctalkBackground = talk;
-        npc.textPro = AddText(Widget("NpcText", talk, Middle, new Vector2(-60, 0), new Vector2(840, 140)), "", 32f, TextAlignment.TopLeft);
-        var replay = Widget("ReplayButton", talk, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(140, 70));
-        AddImage(replay, ButtonColor);
-        replay.AddComponent<Button>().OnClick.AddListener(() => npc.RePlay());
-        OptionControls.Localise(AddText(Stretch("ReplayButtonLabel", replay), "重播", 30f), "replay");
-        npc.replayBtn = replay;
-        HideWhenSilent(talk, npc.textPro);
-
-        // The options: the stored options and a close button.
-        options = Panel("OptionPanel", canvas, Middle, Vector2.Zero, new Vector2(640, 780));
-        OptionControls.Localise(Text("OptionTitle", options, Top, new Vector2(0, -30), new Vector2(500, 70), "选项", 52f), "options");
-        OptionControls.Build(options, new Vector2(0, -130), options, volume);
-        OptionControls.Localise(Button("OptionCloseButton", options, Top, new Vector2(0, -670), new Vector2(420, 80), "关闭",
-            () => index.ShowOptions(options)), "close");
-        PadControls.Scope(options, () => index.ShowOptions(options));
-        options.SetActive(false);
-
-        // The makers' panel.
-        var makers = Panel("GameMakersPanel", canvas, Middle, Vector2.Zero, new Vector2(900, 600));
-        OptionControls.Localise(Text("MakersTitle", makers, Top, new Vector2(0, -30), new Vector2(700, 70), "制作人员", 52f), "makers");
-        OptionControls.Localise(Text("MakersText", makers, Top, new Vector2(0, -120), new Vector2(800, 340), MakersText, 32f), "makers_text");
-        OptionControls.Localise(Button("MakersCloseButton", makers, Bottom, new Vector2(0, 30), new Vector2(300, 80), "关闭", index.ShowGameMaker), "close");
-        PadControls.Scope(makers, index.ShowGameMaker);
-        makers.SetActive(false);
-        index.gameMakersPanel = makers;
-
-        BuildConsentPanel(canvas, index);
-
-        var init = new GameObject("LanguageInit").AddComponent<LanguageInit>();
-        init.languageControllObjs = new[] { npc.textPro.GameObject };
+        var title = Managers(world);
+        var canvas = Canvas(world);
+        Backdrop(canvas, GameScenes.Sprites(world));
+        Titles(canvas);
+        var optionsButton = MainButtons(canvas, title);
+        LanguageButtons(canvas, title.Index);
+        Text("VersionText", canvas, new Place(BottomRight, new(-20, 10), new(300, 36)), "demo_" + world.Version, 22f, TextAlignment.Right);
+        NpcTalk(canvas, title.Npc);
+        OptionsPanel(canvas, title, optionsButton);
+        MakersPanel(canvas, title.Index);
+        ConsentPanel(canvas, title.Index);
+        world.CreateObject("LanguageInit").AddComponent<LanguageInit>().languageControllObjs = new[] { title.Npc.textPro.GameObject };
         GameText.LabelScene(world);
     }
 
+    /// <summary>The title's components: the buttons' target, the introduction's speaker and the bloom the options set.</summary>
+    private sealed record TitleManagers(IndexScene Index, NpcPlotManager Npc, BloomVolume Volume);
+
+    private static TitleManagers Managers(World world)
+    {
+        var index = world.CreateObject("IndexScene").AddComponent<IndexScene>();
+        index.chinaland = GameScenes.Chinaland;
+        var npc = world.CreateObject("NpcPlotManager").AddComponent<NpcPlotManager>();
+        npc.jsonFileName = PlotFile;
+        return new TitleManagers(index, npc, world.CreateObject("Global Volume").AddComponent<BloomVolume>());
+    }
+
+    private static GameObject Canvas(World world)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        PadControls.Scope(canvas);
+        Stretch("Backdrop", canvas).AddImage(BackdropColor);
+        return canvas;
+    }
+
+    private static void Titles(GameObject canvas)
+    {
+        Text("TitleText", canvas, new Place(Top, new(0, -90), new(1200, 180)), "HIVEFALL", 150f).Color = TitleGold;
+        Text("SubtitleText", canvas, new Place(Top, new(0, -270), new(1200, 80)), "蜂巢陨落", 56f).Localised("subtitle");
+    }
+
+    /// <summary>The main buttons down the left; the options button opens a panel built later, which binds it.</summary>
+    private static ButtonWidget MainButtons(GameObject canvas, TitleManagers title)
+    {
+        var (index, npc) = (title.Index, title.Npc);
+        Button("StartButton", canvas, MainButton(170), "开始游戏", () =>
+        {
+            npc.StartGame();
+            index.LoadGame();
+        }).Localised("start_game");
+        var options = Button("OptionsButton", canvas, MainButton(50), "选项").Localised("options");
+        Button("MakersButton", canvas, MainButton(-70), "制作人员", index.ShowGameMaker).Localised("makers");
+        Button("ExitButton", canvas, MainButton(-190), "退出游戏", index.ExitGame).Localised("exit_game");
+        return options;
+    }
+
+    private static Place MainButton(float y) => new(Left, new(120, y), new(420, 90));
+
+    /// <summary>Each language button stores its own name.</summary>
+    private static void LanguageButtons(GameObject canvas, IndexScene index)
+    {
+        Button("ChineseButton", canvas, new Place(BottomLeft, new(120, 40), new(200, 70)), OptionManager.ChineseName,
+            () => index.SetLanguage(OptionManager.ChineseName));
+        Button("EnglishButton", canvas, new Place(BottomLeft, new(340, 40), new(200, 70)), OptionManager.EnglishName,
+            () => index.SetLanguage(OptionManager.EnglishName));
+    }
+
+    /// <summary>The NPC's introduction along the bottom, with its replay button.</summary>
+    private static void NpcTalk(GameObject canvas, NpcPlotManager npc)
+    {
+        var talk = Panel("NpcTalk", canvas, new Place(Bottom, new(230, 40), new(1000, 170)));
+        npc.npctalkBackground = talk;
+        npc.textPro = Widget("NpcText", talk, new Place(Middle, new(-60, 0), new(840, 140))).AddText("", 32f, TextAlignment.TopLeft);
+        var replay = Widget("ReplayButton", talk, new Place(Right, new(-20, 0), new(140, 70)));
+        replay.AddImage(ButtonColor);
+        replay.AddComponent<Button>().OnClick.AddListener(() => npc.RePlay());
+        Stretch("ReplayButtonLabel", replay).AddText("重播", 30f).Localised("replay");
+        npc.replayBtn = replay;
+        HideWhenSilent(talk, npc.textPro);
+    }
+
+    /// <summary>The stored options and a close button; the title's options component owns their controls.</summary>
+    private static void OptionsPanel(GameObject canvas, TitleManagers title, ButtonWidget opener)
+    {
+        var index = title.Index;
+        var panel = Panel("OptionPanel", canvas, new Place(Middle, Vector2.Zero, new(640, 780)));
+        Text("OptionTitle", panel, new Place(Top, new(0, -30), new(500, 70)), "选项", 52f).Localised("options");
+        var controls = OptionControls.Build(panel, new Vector2(0, -130), title.Volume);
+        canvas.World.CreateObject("OptionManager").AddComponent<OptionManager>().Use(controls);
+        Button("OptionCloseButton", panel, new Place(Top, new(0, -670), new(420, 80)), "关闭", () => index.ShowOptions(panel)).Localised("close");
+        PadControls.Scope(panel, () => index.ShowOptions(panel));
+        opener.Button.OnClick.AddListener(() => index.ShowOptions(panel));
+        panel.SetActive(false);
+    }
+
+    private static void MakersPanel(GameObject canvas, IndexScene index)
+    {
+        var makers = Panel("GameMakersPanel", canvas, new Place(Middle, Vector2.Zero, new(900, 600)));
+        Text("MakersTitle", makers, new Place(Top, new(0, -30), new(700, 70)), "制作人员", 52f).Localised("makers");
+        Text("MakersText", makers, new Place(Top, new(0, -120), new(800, 340)), MakersText, 32f).Localised("makers_text");
+        Button("MakersCloseButton", makers, new Place(Bottom, new(0, 30), new(300, 80)), "关闭", index.ShowGameMaker).Localised("close");
+        PadControls.Scope(makers, index.ShowGameMaker);
+        makers.SetActive(false);
+        index.gameMakersPanel = makers;
+    }
+
     /// <summary>Two pages, the user terms and the privacy policy, with a tab for each and the accept button.</summary>
-    private static void BuildConsentPanel(GameObject canvas, IndexScene index)
+    private static void ConsentPanel(GameObject canvas, IndexScene index)
     {
         var panel = Stretch("AccessAcceptPanel", canvas);
-        AddImage(panel, new Color(0f, 0f, 0f, 0.75f));
-        var box = Panel("AccessBox", panel, Middle, Vector2.Zero, new Vector2(1200, 800));
-        OptionControls.Localise(Button("AccessTab", box, Top, new Vector2(-200, -30), new Vector2(360, 80), "用户协议", index.ShowAccess), "user_terms");
-        OptionControls.Localise(Button("PrivacyTab", box, Top, new Vector2(200, -30), new Vector2(360, 80), "隐私政策", index.ShowPrivacyPolicy), "privacy_policy");
-        var access = Widget("Access", box, Top, new Vector2(0, -140), new Vector2(1080, 500));
-        OptionControls.Localise(AddText(access, TermsText, 32f, TextAlignment.TopLeft), "terms_text");
-        var privacy = Widget("Privacypolicy", box, Top, new Vector2(0, -140), new Vector2(1080, 500));
-        OptionControls.Localise(AddText(privacy, PrivacyText, 32f, TextAlignment.TopLeft), "privacy_text");
+        panel.AddImage(new Color(0f, 0f, 0f, 0.75f));
+        var box = Panel("AccessBox", panel, new Place(Middle, Vector2.Zero, new(1200, 800)));
+        Button("AccessTab", box, new Place(Top, new(-200, -30), new(360, 80)), "用户协议", index.ShowAccess).Localised("user_terms");
+        Button("PrivacyTab", box, new Place(Top, new(200, -30), new(360, 80)), "隐私政策", index.ShowPrivacyPolicy).Localised("privacy_policy");
+        var page = new Place(Top, new(0, -140), new(1080, 500));
+        var access = Widget("Access", box, page);
+        access.AddText(TermsText, 32f, TextAlignment.TopLeft).Localised("terms_text");
+        var privacy = Widget("Privacypolicy", box, page);
+        privacy.AddText(PrivacyText, 32f, TextAlignment.TopLeft).Localised("privacy_text");
         privacy.SetActive(false);
-        OptionControls.Localise(Button("AcceptButton", box, Bottom, new Vector2(0, 40), new Vector2(360, 90), "同意", index.HideAccessPanel), "accept");
+        Button("AcceptButton", box, new Place(Bottom, new(0, 40), new(360, 90)), "同意", index.HideAccessPanel).Localised("accept");
         PadControls.Scope(panel);
         panel.SetActive(false);
         index.accessAcceptPanel = panel;
@@ -124,7 +158,7 @@ public static class TitleScene
     /// <summary>A hive with a few bees around it, behind the buttons.</summary>
     private static void Backdrop(GameObject canvas, Func<string, Sprite?> sprite)
     {
-        AddImage(Widget("TitleHive", canvas, Middle, new Vector2(500, 40), new Vector2(420, 420)), Color.White, sprite("cave")).RaycastTarget = false;
+        Widget("TitleHive", canvas, new Place(Middle, new(500, 40), new(420, 420))).AddImage(Color.White, sprite("cave")).PassThrough();
         var bees = new (string Name, Vector2 At, float Size)[]
         {
             ("monster001", new Vector2(220, 230), 120),
@@ -135,7 +169,7 @@ public static class TitleScene
         };
         foreach (var (name, at, side) in bees)
         {
-            AddImage(Widget("Title" + name, canvas, Middle, at, new Vector2(side, side)), Color.White, sprite(name)).RaycastTarget = false;
+            Widget("Title" + name, canvas, new Place(Middle, at, new(side, side))).AddImage(Color.White, sprite(name)).PassThrough();
         }
     }
 }

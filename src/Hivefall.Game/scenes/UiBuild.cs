@@ -5,13 +5,18 @@ using Hivefall.Engine.Ui;
 
 namespace Hivefall.Game;
 
-/// <summary>Small builders for the play scene's widgets, in canvas units of the 1920 × 1080 reference screen.</summary>
+/// <summary>
+/// Small builders for the scenes' widgets. Each call reads name, place, content; the fluent helpers finish
+/// a widget where it is built (<c>Text(...).Localised("options")</c>).
+/// </summary>
 internal static class UiBuild
 {
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
@@ -23,28 +28,51 @@ internal static class UiBuild
     public static readonly Color ButtonColor = new(0.16f, 0.3f, 0.42f, 1f);
     public static readonly Color CardColor = new(0.12f, 0.16f, 0.22f, 1f);
 
-    /// <summary>A widget anchored at one point, its pivot on that same point unless given.</summary>
-    public static GameObject Widget(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    public const float ButtonFontSize = 34f;
+
+    /// <summary>A widget at a place on its parent.</summary>
+    public static GameObject Widget(string name, GameObject parent, Place place)
     {
-        var obj = new GameObject(name, parent);
+        var obj = parent.World.CreateObject(name, parent);
         var rt = obj.AddComponent<RectTransform>();
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = pivot ?? anchor;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
+        rt.AnchorMin = place.Anchor;
+        rt.AnchorMax = place.Anchor;
+        rt.Pivot = place.Pivot ?? place.Anchor;
+        rt.AnchoredPosition = place.Position;
+        rt.SizeDelta = place.Size;
         return obj;
     }
 
     /// <summary>A widget covering its whole parent.</summary>
     public static GameObject Stretch(string name, GameObject parent)
     {
-        var obj = new GameObject(name, parent);
+        var obj = parent.World.CreateObject(name, parent);
         obj.AddComponent<RectTransform>().StretchToParent();
         return obj;
     }
 
-    public static UiText AddText(GameObject obj, string text, float fontSize, TextAlignment alignment = TextAlignment.Center)
+    public static UiText Text(string name, GameObject parent, Place place, string text, float fontSize,
+        TextAlignment alignment = TextAlignment.Center) =>
+        Widget(name, parent, place).AddText(text, fontSize, alignment);
+
+    public static GameObject Panel(string name, GameObject parent, Place place, Color? color = null)
+    {
+        var obj = Widget(name, parent, place);
+        obj.AddImage(color ?? PanelColor);
+        return obj;
+    }
+
+    /// <summary>A button with a centred label; a click source that opens something built later gets its listener there.</summary>
+    public static ButtonWidget Button(string name, GameObject parent, Place place, string label, Action? onClick = null)
+    {
+        var obj = Widget(name, parent, place);
+        obj.AddImage(ButtonColor);
+        var button = obj.AddComponent<Button>();
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        return new ButtonWidget(obj, button, Stretch(name + "Label", obj).AddText(label, ButtonFontSize));
+    }
+
+    public static UiText AddText(this GameObject obj, string text, float fontSize, TextAlignment alignment = TextAlignment.Center)
     {
         var label = obj.AddComponent<UiText>();
         label.Text = text;
@@ -53,11 +81,7 @@ internal static class UiBuild
         return label;
     }
 
-    public static UiText Text(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize,
-        TextAlignment alignment = TextAlignment.Center) =>
-        AddText(Widget(name, parent, anchor, position, size), text, fontSize, alignment);
-
-    public static UiImage AddImage(GameObject obj, Color color, Sprite? sprite = null)
+    public static UiImage AddImage(this GameObject obj, Color color, Sprite? sprite = null)
     {
         var image = obj.AddComponent<UiImage>();
         image.Color = color;
@@ -65,10 +89,26 @@ internal static class UiBuild
         return image;
     }
 
-    public static GameObject Panel(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    /// <summary>Puts a language element on a text, so the options' language choice relabels it.</summary>
+    public static UiText Localised(this UiText text, string key)
     {
-        var obj = Widget(name, parent, anchor, position, size);
-        AddImage(obj, color ?? PanelColor);
+        var element = text.GameObject.AddComponent<LanguageElement>();
+        element.key = key;
+        element.contentProUI = text;
+        return text;
+    }
+
+    /// <summary>A picture that lets presses through to what lies under it.</summary>
+    public static UiImage PassThrough(this UiImage image)
+    {
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>Built now, shown later by the rules.</summary>
+    public static GameObject Hidden(this GameObject obj)
+    {
+        obj.SetActive(false);
         return obj;
     }
 
@@ -79,15 +119,5 @@ internal static class UiBuild
         view.box = panel.GetComponent<UiImage>()!;
         view.text = text;
         view.color = view.box.Color;
-    }
-
-    /// <summary>A button with a centred label; returns the label so callers can keep it.</summary>
-    public static UiText Button(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Action onClick)
-    {
-        var obj = Widget(name, parent, anchor, position, size);
-        AddImage(obj, ButtonColor);
-        obj.AddComponent<Button>().OnClick.AddListener(onClick);
-        var text = Stretch(name + "Label", obj);
-        return AddText(text, label, 34f);
     }
 }

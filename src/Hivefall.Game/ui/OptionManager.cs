@@ -31,6 +31,10 @@ public class OptionManager : Component
 
     private bool _discarded;
 
+    /// <summary>What a scene builds for the options: the controls, the panel they sit on and the scene's bloom volume.</summary>
+    public sealed record Controls(
+        Toggle HideNpc, Toggle AimLine, Toggle Silence, Slider Bloom, Dropdown Languages, GameObject Panel, BloomVolume Volume);
+
     public override void Awake()
     {
         var live = LiveInstance();
@@ -38,7 +42,7 @@ public class OptionManager : Component
         {
             // A copy from a reloaded scene: the surviving manager takes this scene's controls, then the copy goes.
             _discarded = true;
-            live.TakeControls(this);
+            live.TakeControls(new Controls(hideNpcTalkContent, showAimLine, silence, bloomStrength, languages, optionPanel, volume));
             World.Destroy(GameObject);
             return;
         }
@@ -117,16 +121,22 @@ public class OptionManager : Component
 
     private OptionManager? LiveInstance() => LiveIn(World);
 
-    /// <summary>The new scene's controls replace those of the unloaded one and show the stored options.</summary>
-    private void TakeControls(OptionManager copy)
+    /// <summary>Takes the controls its scene built for it.</summary>
+    public void Use(Controls controls)
     {
-        hideNpcTalkContent = copy.hideNpcTalkContent;
-        showAimLine = copy.showAimLine;
-        silence = copy.silence;
-        bloomStrength = copy.bloomStrength;
-        optionPanel = copy.optionPanel;
-        volume = copy.volume;
-        languages = copy.languages;
+        hideNpcTalkContent = controls.HideNpc;
+        showAimLine = controls.AimLine;
+        silence = controls.Silence;
+        bloomStrength = controls.Bloom;
+        optionPanel = controls.Panel;
+        volume = controls.Volume;
+        languages = controls.Languages;
+    }
+
+    /// <summary>A later scene's controls replace those of the unloaded one and show the stored options.</summary>
+    public void TakeControls(Controls controls)
+    {
+        Use(controls);
         var settings = World.Settings;
         hideNpcTalkContent.SetIsOnWithoutNotify(settings.GetInt(SettingsKeys.Npc) == 0);
         showAimLine.SetIsOnWithoutNotify(settings.GetInt(SettingsKeys.AimLine) == 1);

@@ -32,7 +32,7 @@ public class FrameAllocationTests
         var world = new World();
         world.Scenes.Register(0, "Only", w =>
         {
-            for (var i = 0; i < 20; i++) new GameObject("busy" + i).AddComponent<Busy>();
+            for (var i = 0; i < 20; i++) w.CreateObject("busy" + i).AddComponent<Busy>();
         });
         world.Scenes.LoadNow(0);
         for (var i = 0; i < 30; i++) world.Step(1f / 60f);

@@ -59,9 +59,9 @@ public class LifecycleTests
         var world = new World();
         var log = new HookLog();
         string? seenId = null;
-        var template = new Template("Thing", () =>
+        var template = new Template("Thing", w =>
         {
-            var root = new GameObject("thing");
+            var root = w.CreateObject("thing");
             var p = root.AddComponent<IdCheck>();
             p.Id = "configured";
             p.OnAwake = id => seenId = id;

@@ -12,8 +12,8 @@ public class PooledTweenTests
     public void A_pooled_tween_plays_exactly_like_its_owned_twin()
     {
         var world = new World();
-        var owned = new GameObject("owned");
-        var pooled = new GameObject("pooled");
+        var owned = world.CreateObject("owned");
+        var pooled = world.CreateObject("pooled");
         var ownedSprite = owned.AddComponent<SpriteRenderer>();
         var pooledSprite = pooled.AddComponent<SpriteRenderer>();
         owned.Transform.DoMoveBy(new Vector3(2, 1, 0), 0.5f).SetEase(Ease.OutQuart);
@@ -39,8 +39,8 @@ public class PooledTweenTests
     public void A_handle_kept_past_its_tween_s_end_neither_sees_nor_kills_the_tween_s_next_use()
     {
         var world = new World();
-        var first = new GameObject("first").Transform;
-        var second = new GameObject("second").Transform;
+        var first = world.CreateObject("first").Transform;
+        var second = world.CreateObject("second").Transform;
         var ended = 0;
         var old = first.TweenLocalRotate(90f, 0.1f, RotateMode.Add).OnComplete(() => ended++);
         Run(world, 12);
@@ -63,7 +63,7 @@ public class PooledTweenTests
     public void Killing_through_a_live_handle_stops_the_tween_and_an_empty_handle_does_nothing()
     {
         var world = new World();
-        var t = new GameObject("t").Transform;
+        var t = world.CreateObject("t").Transform;
         var killed = 0;
         var spin = t.TweenLocalRotate(360f, 1f, RotateMode.Add).OnKill(() => killed++);
         Run(world, 10);
@@ -85,7 +85,7 @@ public class PooledTweenTests
         var objects = new List<GameObject>();
         for (var i = 0; i < 20; i++)
         {
-            var o = new GameObject("o" + i);
+            var o = world.CreateObject("o" + i);
             o.AddComponent<SpriteRenderer>();
             objects.Add(o);
         }

@@ -12,7 +12,7 @@ public class SequenceTests
     public void Steps_tweens_and_callbacks_run_in_timeline_order_on_their_frames()
     {
         var world = new World();
-        var obj = new GameObject("o");
+        var obj = world.CreateObject("o");
         var log = new List<string>();
         var frame = 0;
         void Note(string what) => log.Add($"{what}@{frame}");
@@ -36,7 +36,7 @@ public class SequenceTests
     public void A_blink_of_six_fades_reaches_each_alpha_in_turn_then_completes()
     {
         var world = new World();
-        var item = new GameObject("lifeitem");
+        var item = world.CreateObject("lifeitem");
         var sprite = item.AddComponent<SpriteRenderer>();
         var seq = Tweens.Sequence();
         foreach (var alpha in new[] { 0f, 1f, 0f, 1f, 0f, 1f }) seq.Append(sprite.DoFade(alpha, 0.125f));
@@ -57,7 +57,7 @@ public class SequenceTests
     public void Joined_tweens_play_together()
     {
         var world = new World();
-        var obj = new GameObject("o");
+        var obj = world.CreateObject("o");
         var seq = Tweens.Sequence()
             .Append(obj.Transform.DoMoveBy(new Vector3(1, 0, 0), 0.25f).SetEase(Ease.Linear))
             .Join(obj.Transform.DoScale(3f, 0.25f).SetEase(Ease.Linear));
@@ -72,7 +72,7 @@ public class SequenceTests
     public void A_looping_sequence_returns_its_tweens_to_their_start_and_calls_back_every_loop()
     {
         var world = new World();
-        var obj = new GameObject("o");
+        var obj = world.CreateObject("o");
         var calls = 0;
         var seq = Tweens.Sequence()
             .Append(obj.Transform.DoMoveBy(new Vector3(1, 0, 0), 0.25f).SetEase(Ease.Linear))
@@ -91,7 +91,7 @@ public class SequenceTests
     public void Rewinding_a_sequence_puts_every_step_back_earliest_last()
     {
         var world = new World();
-        var sprite = new GameObject("o").AddComponent<SpriteRenderer>();
+        var sprite = world.CreateObject("o").AddComponent<SpriteRenderer>();
         var seq = Tweens.Sequence()
             .Append(sprite.DoFade(0.5f, 0.25f))
             .Append(sprite.DoFade(0f, 0.25f));
@@ -106,7 +106,7 @@ public class SequenceTests
     public void A_sequence_dies_silently_when_the_target_of_a_step_is_destroyed()
     {
         var world = new World();
-        var obj = new GameObject("o");
+        var obj = world.CreateObject("o");
         var called = false;
         var seq = Tweens.Sequence()
             .Append(obj.Transform.DoMoveBy(Vector3.One, 0.25f))
@@ -123,7 +123,7 @@ public class SequenceTests
     public void Tweens_already_playing_or_in_a_sequence_cannot_be_appended()
     {
         var world = new World();
-        var obj = new GameObject("o");
+        var obj = world.CreateObject("o");
         var playing = obj.Transform.DoMoveBy(Vector3.One, 1f);
         Run(world, 1);
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(playing));

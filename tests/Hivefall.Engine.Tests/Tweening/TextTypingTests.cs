@@ -14,7 +14,7 @@ public class TextTypingTests
     private static List<string> TypeFrames(string text, bool richText)
     {
         var world = new World();
-        var ui = new GameObject("npc").AddComponent<UiText>();
+        var ui = world.CreateObject("npc").AddComponent<UiText>();
         ui.Text = "an old line";
         ui.DoText(text, text.Length * 0.06f, richText);
         var shown = new List<string>();
@@ -51,7 +51,7 @@ public class TextTypingTests
     public void Progress_counts_shown_characters_so_the_half_time_shows_half_the_letters()
     {
         var world = new World();
-        var ui = new GameObject("npc").AddComponent<UiText>();
+        var ui = world.CreateObject("npc").AddComponent<UiText>();
         var visible = RichText.VisibleLength(Line);
         ui.DoText(Line, 1f);
         for (var i = 0; i < 30; i++) world.Step(1f / 60f);
@@ -63,7 +63,7 @@ public class TextTypingTests
     public void Rewinding_a_typing_tween_brings_back_the_text_it_replaced()
     {
         var world = new World();
-        var label = new GameObject("t").AddComponent<WorldText>();
+        var label = world.CreateObject("t").AddComponent<WorldText>();
         label.Text = "before";
         var typing = label.DoText("after all", 1f);
         for (var i = 0; i < 30; i++) world.Step(1f / 60f);

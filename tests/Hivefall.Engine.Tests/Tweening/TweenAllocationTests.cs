@@ -15,7 +15,7 @@ public class TweenAllocationTests
         var value = 0f;
         for (var i = 0; i < 20; i++)
         {
-            var obj = new GameObject("o" + i);
+            var obj = world.CreateObject("o" + i);
             var tr = obj.Transform;
             var sprite = obj.AddComponent<SpriteRenderer>();
             var text = obj.AddComponent<UiText>();

@@ -13,7 +13,7 @@ public class TweenControlTests
     private static (World world, GameObject obj) Body()
     {
         var world = new World();
-        var obj = new GameObject("body");
+        var obj = world.CreateObject("body");
         obj.Transform.Position = Home;
         return (world, obj);
     }
@@ -93,7 +93,7 @@ public class TweenControlTests
     public void Loops_start_again_by_their_type(LoopType type, float xAfterOneAndAHalf, float xAtEnd)
     {
         var world = new World();
-        var obj = new GameObject("o");
+        var obj = world.CreateObject("o");
         var loops = obj.Transform.DoMoveBy(new Vector3(1, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(3, type);
         Run(world, 24);
         Near(xAfterOneAndAHalf, obj.Transform.Position.X);
@@ -107,7 +107,7 @@ public class TweenControlTests
     public void An_endless_spin_keeps_turning_until_killed()
     {
         var world = new World();
-        var obj = new GameObject("elite");
+        var obj = world.CreateObject("elite");
         var spin = obj.Transform.DoRotate(360f, 1f, RotateMode.FullTurn).SetEase(Ease.Linear).SetLoops(-1);
         Run(world, 16 * 5 + 4);
         Assert.True(spin.IsActive);
@@ -123,8 +123,8 @@ public class TweenControlTests
     public void At_time_scale_zero_a_scaled_tween_holds_while_an_unscaled_one_runs()
     {
         var world = new World();
-        var scaled = new GameObject("a");
-        var unscaled = new GameObject("b");
+        var scaled = world.CreateObject("a");
+        var unscaled = world.CreateObject("b");
         scaled.Transform.DoMoveBy(new Vector3(1, 0, 0), 0.5f);
         unscaled.Transform.DoMoveBy(new Vector3(1, 0, 0), 0.5f).SetUpdate(true);
         world.Time.Scale = 0f;
@@ -153,7 +153,7 @@ public class TweenControlTests
     public void Two_tweens_made_in_one_frame_on_one_target_both_start_from_its_value()
     {
         var world = new World();
-        var text = new GameObject("jump").AddComponent<WorldText>();
+        var text = world.CreateObject("jump").AddComponent<WorldText>();
         text.Color = new Color(1, 0, 0, 1);
         // The jump text: a fade, then a colour tween to the colour it already has, which sets alpha too.
         text.DoFade(0f, 0.25f);
@@ -161,7 +161,7 @@ public class TweenControlTests
         Run(world, 1);
         Near(new Color(1, 0, 0, 1), text.Color);
 
-        var obj = new GameObject("o");
+        var obj = world.CreateObject("o");
         obj.Transform.DoMoveBy(new Vector3(1, 0, 0), 0.5f);
         obj.Transform.DoMoveBy(new Vector3(0, 1, 0), 0.5f);
         Run(world, 10);
@@ -200,7 +200,7 @@ public class TweenControlTests
     public void Killing_by_target_with_complete_jumps_every_tween_of_it_to_the_end()
     {
         var (world, obj) = Body();
-        var other = new GameObject("other");
+        var other = world.CreateObject("other");
         var completes = 0;
         obj.Transform.DoMove(new Vector3(9, 9, 0), 1f).OnComplete(() => completes++);
         obj.Transform.DoScale(2f, 1f).OnComplete(() => completes++);
@@ -224,8 +224,8 @@ public class TweenControlTests
     public void Tweens_of_a_destroyed_target_die_without_callbacks(string how)
     {
         var world = new World();
-        var parent = new GameObject("parent");
-        var obj = new GameObject("o", parent);
+        var parent = world.CreateObject("parent");
+        var obj = world.CreateObject("o", parent);
         var sprite = obj.AddComponent<SpriteRenderer>();
         var calls = 0;
         var move = obj.Transform.DoMoveBy(Vector3.One, 1f).OnUpdate(() => calls++);

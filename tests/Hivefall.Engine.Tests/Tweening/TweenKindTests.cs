@@ -24,10 +24,10 @@ public class TweenKindTests
 
         public Scene()
         {
-            Parent = new GameObject("parent");
+            Parent = World.CreateObject("parent");
             Parent.Transform.Position = new Vector3(10, 0, 0);
             Parent.Transform.Angle = 90f;
-            Obj = new GameObject("obj", Parent);
+            Obj = World.CreateObject("obj", Parent);
             Obj.Transform.LocalPosition = new Vector3(1, 2, 0);
             Obj.Transform.LocalAngle = 30f;
             Sprite = Obj.AddComponent<SpriteRenderer>();
@@ -108,7 +108,7 @@ public class TweenKindTests
     public void Punch_swings_out_along_the_punch_and_returns_to_the_start_scale()
     {
         var world = new World();
-        var obj = new GameObject("ship");
+        var obj = world.CreateObject("ship");
         obj.Transform.LocalScale = new Vector3(2, 2, 2);
         obj.Transform.DoPunchScale(new Vector3(0.55f, 0.55f, 0), 0.25f, 10, 1f);
         var widest = 0f;
@@ -131,7 +131,7 @@ public class TweenKindTests
     public void Punch_without_elasticity_never_shrinks_below_the_start()
     {
         var world = new World();
-        var obj = new GameObject("ship");
+        var obj = world.CreateObject("ship");
         obj.Transform.DoPunchScale(new Vector3(0.5f, 0.5f, 0), 1f, 4, 0f);
         for (var i = 0; i < 17; i++)
         {
@@ -150,7 +150,7 @@ public class TweenKindTests
     public void Rotation_modes_take_their_own_way(float from, float to, RotateMode mode, float atHalf)
     {
         var world = new World();
-        var obj = new GameObject("flower");
+        var obj = world.CreateObject("flower");
         obj.Transform.Angle = from;
         obj.Transform.DoRotate(to, 1f, mode).SetEase(Ease.Linear);
         Run(world, 8);
@@ -163,7 +163,7 @@ public class TweenKindTests
     public void Bezier_path_starts_at_the_start_bends_toward_the_control_and_moves_at_constant_speed()
     {
         var world = new World();
-        var obj = new GameObject("bullet");
+        var obj = world.CreateObject("bullet");
         Vector3[] points = [new(0, 0, 0), new(5, 5, 0), new(10, 0, 0)];
         obj.Transform.DoPath(points, 1f, 10).SetEase(Ease.Linear);
         var positions = new List<Vector3> { obj.Transform.Position };
@@ -188,7 +188,7 @@ public class TweenKindTests
     public void Paths_through_points_pass_every_point(PathType type)
     {
         var world = new World();
-        var obj = new GameObject("o");
+        var obj = world.CreateObject("o");
         Vector3[] points = [new(0, 0, 0), new(4, 0, 0), new(4, 4, 0)];
         obj.Transform.DoPath(points, 1f, 8, type).SetEase(Ease.Linear);
         var closest = float.MaxValue;
@@ -205,7 +205,7 @@ public class TweenKindTests
     public void A_fade_leaves_the_colour_that_another_tween_sets_and_changes_only_alpha()
     {
         var world = new World();
-        var sprite = new GameObject("body").AddComponent<SpriteRenderer>();
+        var sprite = world.CreateObject("body").AddComponent<SpriteRenderer>();
         sprite.DoColor(new Color(0, 0, 1, 1), 0.5f);
         sprite.DoFade(0f, 0.5f);
         Run(world, 9);
@@ -216,7 +216,7 @@ public class TweenKindTests
     public void A_colour_may_tween_beyond_full_intensity()
     {
         var world = new World();
-        var sprite = new GameObject("body").AddComponent<SpriteRenderer>();
+        var sprite = world.CreateObject("body").AddComponent<SpriteRenderer>();
         sprite.DoColor(new Color(0, 99, 255, 1), 0.25f).SetEase(Ease.Linear);
         Run(world, 2);
         Near(new Color(0.5f, 50f, 128f, 1f), sprite.Color, 1e-3f);

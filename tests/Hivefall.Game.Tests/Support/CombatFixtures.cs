@@ -13,9 +13,10 @@ internal static class CombatFixtures
     public static readonly Vector3 Away = new(300f, 0f, 0f);
 
     /// <summary>An enemy body template like the game's: tag, sprite, round area of radius 1 at the monster's size.</summary>
-    public static Template EnemyBody(string name) => new(name, () =>
+    public static Template EnemyBody(string name) => new(name, w =>
     {
-        var root = new GameObject(name) { Tag = Tags.Enemy };
+        var root = w.CreateObject(name);
+        root.Tag = Tags.Enemy;
         var sprite = root.AddComponent<SpriteRenderer>();
         root.AddComponent<CircleCollider2D>().Radius = 1f;
         root.AddComponent<EnamyController>().monsterSp = sprite;
@@ -24,9 +25,10 @@ internal static class CombatFixtures
 
     /// <summary>A bullet template like the game's, with a chosen bullet component.</summary>
     public static Template BulletOf<T>(string name = "TestBullet", float hideTime = 2f, int throughEnamyCount = 0) where T : Bullet, new() =>
-        new(name, () =>
+        new(name, w =>
         {
-            var root = new GameObject(name) { Tag = Tags.Bullet };
+            var root = w.CreateObject(name);
+            root.Tag = Tags.Bullet;
             var sp = root.AddComponent<SpriteRenderer>();
             var rb = root.AddComponent<Rigidbody2D>();
             root.AddComponent<CircleCollider2D>().Radius = 0.15f;

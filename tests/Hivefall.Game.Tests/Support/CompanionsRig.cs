@@ -22,7 +22,8 @@ internal static class CompanionsRig
     /// <summary>A plain field flower standing in the flower group.</summary>
     public static Flower FlowerAt(PlayRun run, Vector3 at, int life = 10, string tag = Tags.Flower)
     {
-        var obj = new GameObject("TestFlower", run.Pool.transGroups[0]) { Tag = tag };
+        var obj = run.World.CreateObject("TestFlower", run.Pool.transGroups[0]);
+        obj.Tag = tag;
         obj.Transform.Position = at;
         obj.AddComponent<CircleCollider2D>().Radius = 0.5f;
         var flower = obj.AddComponent<Flower>();

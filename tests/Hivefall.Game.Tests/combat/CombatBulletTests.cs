@@ -227,7 +227,7 @@ public class CombatBulletTests
         var flowers = new List<CombatProbeFlower>();
         for (var i = 0; i < 3; i++)
         {
-            var f = new GameObject("probe flower").AddComponent<CombatProbeFlower>();
+            var f = run.World.CreateObject("probe flower").AddComponent<CombatProbeFlower>();
             f.lifemax = 10;
             run.Pool.flowers.Add(f);
             flowers.Add(f);
@@ -236,7 +236,7 @@ public class CombatBulletTests
         var b = Still(run);
         b.parent = Still(run);
         b.keepActive = true;
-        b.becatch = new GameObject("orbit").AddComponent<Flower005>();
+        b.becatch = run.World.CreateObject("orbit").AddComponent<Flower005>();
         b.rb!.Velocity = new Vector2(0, 5);
         run.Step(3, 0.05f);
         Assert.True(b.tr!.PointCount > 0, "no trail to clear");
@@ -264,9 +264,9 @@ public class CombatBulletTests
     {
         using var run = new PlayRun();
         var before = run.Pool.flowers.Count;
-        var leaving = new GameObject("leaving").AddComponent<LeavingFlower>();
+        var leaving = run.World.CreateObject("leaving").AddComponent<LeavingFlower>();
         leaving.lifemax = 10;
-        var staying = new GameObject("staying").AddComponent<CombatProbeFlower>();
+        var staying = run.World.CreateObject("staying").AddComponent<CombatProbeFlower>();
         staying.lifemax = 10;
         run.Pool.flowers.Insert(0, leaving);
         run.Pool.flowers.Insert(1, staying);
@@ -325,7 +325,7 @@ public class CombatBulletTests
         var monster = CombatFixtures.Body(run, CombatFixtures.Away + new Vector3(0, 20, 0)).monster!;
         var first = (Bullet_follow)run.Pool.NewBullet(CombatFixtures.Away, Vector3.Zero, 10f, 1, Bullet.bullettype.normal, 1);
         first.SetDisactive();
-        var flower = new GameObject("probe flower").AddComponent<CombatProbeFlower>();
+        var flower = run.World.CreateObject("probe flower").AddComponent<CombatProbeFlower>();
         flower.lifemax = 10;
         run.Pool.flowers.Add(flower);
 

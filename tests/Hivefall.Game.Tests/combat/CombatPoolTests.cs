@@ -172,8 +172,7 @@ public class CombatPoolTests
     [InlineData("Enamy112(Clone)", 112, true)]
     public void The_body_name_test_looks_for_the_three_digit_number_after_the_first_character(string name, int number, bool matches)
     {
-        _ = new World();
-        var obj = new GameObject(name);
+        var obj = new World().CreateObject(name);
 
         Assert.Equal(matches, ObjectPool.IsBodyOf(obj, number.ToString("000")));
     }
@@ -199,9 +198,9 @@ public class CombatPoolTests
         public override void OnDeath() => StillListedAtDeath = GlobalSettings.instance!.aliveMonsters.Contains(this);
     }
 
-    private static Template BoomTemplate(AudioSource sound) => new("TestBoom", () =>
+    private static Template BoomTemplate(AudioSource sound) => new("TestBoom", w =>
     {
-        var root = new GameObject("TestBoom");
+        var root = w.CreateObject("TestBoom");
         var boom = root.AddComponent<Boom>();
         boom.sr = root.AddComponent<SpriteRenderer>();
         boom.boomClip = sound;
@@ -212,7 +211,7 @@ public class CombatPoolTests
     public void A_new_explosion_stands_alone_and_is_silent_and_a_reused_one_plays_its_sound()
     {
         using var run = new PlayRun();
-        var sound = new GameObject("boomsound").AddComponent<AudioSource>();
+        var sound = run.World.CreateObject("boomsound").AddComponent<AudioSource>();
         sound.Clip = "boom";
         run.Pool.boomobj = BoomTemplate(sound);
 
@@ -234,9 +233,9 @@ public class CombatPoolTests
         Assert.Single(run.Host.AudioPlays, p => p.Clip == "boom");
     }
 
-    private static Template LifeItemTemplate() => new("TestLife", () =>
+    private static Template LifeItemTemplate() => new("TestLife", w =>
     {
-        var root = new GameObject("TestLife");
+        var root = w.CreateObject("TestLife");
         root.AddComponent<SpriteRenderer>();
         root.AddComponent<IteminObj>();
         return root;
@@ -260,7 +259,7 @@ public class CombatPoolTests
         Assert.Single(run.Pool.LifeItems);
     }
 
-    private static Template Named(string name) => new(name, () => new GameObject(name));
+    private static Template Named(string name) => new(name, w => w.CreateObject(name));
 
     [Fact]
     public void Frozen_items_and_particle_effects_share_the_effect_group_but_never_stand_in_for_each_other()
@@ -310,9 +309,9 @@ public class CombatPoolTests
     public void A_player_attachment_keeps_its_own_placement_under_the_player()
     {
         using var run = new PlayRun();
-        var template = new Template("Ring", () =>
+        var template = new Template("Ring", w =>
         {
-            var root = new GameObject("Ring");
+            var root = w.CreateObject("Ring");
             root.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
             return root;
         });

@@ -202,7 +202,7 @@ public class RunStartTests
         using var run = new PlayRun();
         var (gs, pc, pool, ui) = (run.Gs, run.Pc, run.Pool, run.Ui);
 
-        var extra = new Hivefall.Engine.Scene.GameObject("Extra");
+        var extra = run.World.CreateObject("Extra");
         extra.AddComponent<GlobalSettings>();
         extra.AddComponent<PlayerControll>();
         extra.AddComponent<ObjectPool>();

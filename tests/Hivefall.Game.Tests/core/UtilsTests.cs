@@ -116,7 +116,7 @@ public class UtilsTests
     public void A_bezier_flight_starts_at_the_start_ends_at_the_end_and_faces_along_the_way()
     {
         using var run = new PlayRun();
-        var obj = new GameObject("flier");
+        var obj = run.World.CreateObject("flier");
         var start = new Vector3(0, 0, 0);
         var control = new Vector3(0, 6, 0);
         var end = new Vector3(6, 6, 0);
@@ -137,7 +137,7 @@ public class UtilsTests
     public void A_hit_flashes_red_and_back_and_shoves_half_a_unit_away()
     {
         using var run = new PlayRun();
-        var obj = new GameObject("target");
+        var obj = run.World.CreateObject("target");
         obj.Transform.Position = new Vector3(10, 10, 0);
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
@@ -156,7 +156,7 @@ public class UtilsTests
     public void A_hit_after_the_run_is_over_changes_nothing()
     {
         using var run = new PlayRun();
-        var obj = new GameObject("target");
+        var obj = run.World.CreateObject("target");
         obj.Transform.Position = new Vector3(10, 10, 0);
         var sprite = obj.AddComponent<SpriteRenderer>();
         run.Gs.GameOver("失败！");
@@ -177,8 +177,9 @@ public class UtilsTests
     [InlineData("Untagged", 8, false)]
     public void Only_enemy_bodies_off_the_cave_layer_count_as_monsters(string tag, int layer, bool monster)
     {
-        _ = new World();
-        var obj = new GameObject("o") { Tag = tag, Layer = layer };
+        var obj = new World().CreateObject("o");
+        obj.Tag = tag;
+        obj.Layer = layer;
 
         Assert.Equal(monster, Utils.isEnamyMonster(obj));
     }

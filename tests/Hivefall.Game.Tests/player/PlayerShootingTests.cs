@@ -223,7 +223,9 @@ public class PlayerShootingTests
         }
         else
         {
-            var cave = new GameObject("cave-like") { Tag = Tags.Enemy, Layer = Layers.Cave };
+            var cave = run.World.CreateObject("cave-like");
+            cave.Tag = Tags.Enemy;
+            cave.Layer = Layers.Cave;
             cave.Transform.Position = at + new Vector3(1, 0, 0);
             cave.AddComponent<Hivefall.Engine.Physics.CircleCollider2D>().Radius = 1f;
         }
@@ -244,7 +246,7 @@ public class PlayerShootingTests
     public void Objects_not_tagged_as_enemies_do_no_contact_damage()
     {
         using var run = new PlayRun();
-        var other = new GameObject("bystander");
+        var other = run.World.CreateObject("bystander");
         other.Transform.Position = run.Gs.PlayerObj!.Transform.Position;
         other.AddComponent<Hivefall.Engine.Physics.CircleCollider2D>().Radius = 1f;
 

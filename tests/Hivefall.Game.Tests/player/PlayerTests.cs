@@ -118,7 +118,7 @@ public class PlayerTests
         var player = run.Player;
         player.skills.Add(new ProbeSkill("b"));
         player.skills.Add(new ProbeSkill("a"));
-        var bullet = new Hivefall.Engine.Scene.GameObject("bullet").AddComponent<Bullet>();
+        var bullet = run.World.CreateObject("bullet").AddComponent<Bullet>();
         ProbeSkill.Calls.Clear();
 
         player.OnShot(bullet);
