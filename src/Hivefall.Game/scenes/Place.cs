@@ -10,7 +10,4 @@ namespace Hivefall.Game;
 internal readonly record struct Place(Vector2 Anchor, Vector2 Position, Vector2 Size)
 {
     public Vector2? Pivot { get; init; }
-
-    /// <summary>The same place moved by an offset (rows of a column).</summary>
-    public Place Moved(Vector2 by) => this with { Position = Position + by };
 }

@@ -158,6 +158,7 @@ public static class SampleScene
         }
     }
 
+    /// <summary>The run's authored values: monster speed, cave cap, elite counts, the skill icon and the plot file.</summary>
     private static void RunValues(Managers managers)
     {
         var gs = managers.Game;

@@ -105,13 +105,6 @@ internal static class UiBuild
         return image;
     }
 
-    /// <summary>Built now, shown later by the rules.</summary>
-    public static GameObject Hidden(this GameObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
-    }
-
     /// <summary>Keeps a dialogue panel's box clear while its text is empty.</summary>
     public static void HideWhenSilent(GameObject panel, UiText text)
     {
