@@ -3,10 +3,11 @@ namespace Hivefall.Engine.Tweening;
 /// <summary>A tween that changes nothing: the waiting behind delayed calls.</summary>
 internal sealed class IntervalTween : Tweener
 {
-    public IntervalTween(float seconds)
+    public IntervalTween Init(float seconds)
     {
         Duration = seconds;
         Ease = Ease.Linear;
+        return this;
     }
 
     private protected override void CaptureStart()

@@ -27,17 +27,24 @@ public static class PooledTweens
         return runner.AddPooled(runner.Rent<ScaleTween>().Init(transform, scale, seconds, relative: false));
     }
 
+    /// <summary>Tweens the local scale by an amount added to the start scale.</summary>
+    public static TweenHandle TweenScaleBy(this Transform transform, Vector3 change, float seconds)
+    {
+        var runner = transform.GameObject.World.Tweens;
+        return runner.AddPooled(runner.Rent<ScaleTween>().Init(transform, change, seconds, relative: true));
+    }
+
     public static TweenHandle TweenPunchScale(this Transform transform, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f)
     {
         var runner = transform.GameObject.World.Tweens;
         return runner.AddPooled(runner.Rent<PunchScaleTween>().Init(transform, punch, seconds, vibrato, elasticity));
     }
 
-    public static TweenHandle TweenLocalRotate(this Transform transform, float angle, float seconds, RotateMode mode = RotateMode.Shortest)
-    {
-        var runner = transform.GameObject.World.Tweens;
-        return runner.AddPooled(runner.Rent<RotateTween>().Init(transform, angle, seconds, mode, local: true));
-    }
+    public static TweenHandle TweenRotate(this Transform transform, float angle, float seconds, RotateMode mode = RotateMode.Shortest) =>
+        Rotate(transform, angle, seconds, mode, local: false);
+
+    public static TweenHandle TweenLocalRotate(this Transform transform, float angle, float seconds, RotateMode mode = RotateMode.Shortest) =>
+        Rotate(transform, angle, seconds, mode, local: true);
 
     public static TweenHandle TweenColor(this SpriteRenderer sprite, Color color, float seconds) =>
         Colour(sprite, color, seconds, ColorTween.Channels.All);
@@ -51,6 +58,12 @@ public static class PooledTweens
     /// <summary>Tweens red, green and blue only; the alpha stays whatever it is meanwhile (a fade may own it).</summary>
     public static TweenHandle TweenTint(this WorldText text, Color color, float seconds) =>
         Colour(text, color, seconds, ColorTween.Channels.TintOnly);
+
+    private static TweenHandle Rotate(Transform transform, float angle, float seconds, RotateMode mode, bool local)
+    {
+        var runner = transform.GameObject.World.Tweens;
+        return runner.AddPooled(runner.Rent<RotateTween>().Init(transform, angle, seconds, mode, local));
+    }
 
     private static TweenHandle Move(Transform transform, Vector3 value, float seconds, bool local, bool relative)
     {

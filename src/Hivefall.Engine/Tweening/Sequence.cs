@@ -203,5 +203,19 @@ public sealed class Sequence : Tween
         for (var i = 0; i < _entries.Count; i++) _entries[i].Tween?.Die(callbacks);
     }
 
+    /// <summary>A pooled sequence hands its dead parts back to the pool and starts empty again.</summary>
+    private protected override void OnReuse(TweenRunner runner)
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            if (_entries[i].Tween is { Pooled: true } part) runner.Recycle(part);
+        }
+        _entries.Clear();
+        Ease = Ease.Linear;
+        _lastAt = 0f;
+        _local = -1;
+        _loop = 0;
+    }
+
     private readonly record struct Entry(float At, float Length, Tween? Tween, Action? Callback);
 }

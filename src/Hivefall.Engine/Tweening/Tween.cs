@@ -215,7 +215,7 @@ public abstract class Tween
     }
 
     /// <summary>Back to a fresh tween for its next use; handles to the old use no longer reach it.</summary>
-    internal void ResetForReuse()
+    internal void ResetForReuse(TweenRunner runner)
     {
         Generation++;
         _target = null;
@@ -236,6 +236,7 @@ public abstract class Tween
         IsUnscaled = false;
         AutoKill = true;
         IsNested = false;
+        OnReuse(runner);
     }
 
     internal virtual bool IsTargetGone() => IsGone(_target);
@@ -292,6 +293,11 @@ public abstract class Tween
     }
 
     private protected virtual void OnDied(bool callbacks)
+    {
+    }
+
+    /// <summary>The last step of resetting a dead pooled tween: a kind's own state and defaults.</summary>
+    private protected virtual void OnReuse(TweenRunner runner)
     {
     }
 

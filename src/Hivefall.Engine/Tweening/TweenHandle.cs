@@ -16,7 +16,7 @@ public readonly struct TweenHandle
         _generation = tween.Generation;
     }
 
-    private Tween? Live => _tween != null && _tween.Generation == _generation ? _tween : null;
+    internal Tween? Live => _tween != null && _tween.Generation == _generation ? _tween : null;
 
     /// <summary>False once this use of the tween is over (completed, killed, rewound) or for an empty handle.</summary>
     public bool IsActive => Live?.IsActive ?? false;

@@ -44,18 +44,38 @@ public sealed class TweenRunner
     public Tween DelayedCall(float seconds, Action callback, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var t = Add(new IntervalTween(seconds));
+        var t = Add(new IntervalTween().Init(seconds));
         t.CompleteCallback = callback;
         t.IsUnscaled = unscaled;
         return t;
     }
 
-    /// <summary>A dead pooled tween of this kind, reset, or a new one marked for the pool.</summary>
-    internal T Rent<T>() where T : Tween, new()
+    /// <summary>A <see cref="DelayedCall"/> from the pool, for calls made by the hundred.</summary>
+    public TweenHandle PooledDelayedCall(float seconds, Action callback, bool unscaled = false)
     {
-        if (_free.TryGetValue(typeof(T), out var stack) && stack.Count > 0) return (T)stack.Pop();
-        return new T { Pooled = true };
+        ArgumentNullException.ThrowIfNull(callback);
+        var t = Rent<IntervalTween>().Init(seconds);
+        t.CompleteCallback = callback;
+        t.IsUnscaled = unscaled;
+        return AddPooled(t);
     }
+
+    /// <summary>
+    /// An empty sequence from the pool, filled with pooled tweens only; it goes back to the pool with its
+    /// parts once it has died.
+    /// </summary>
+    public SequenceHandle PooledSequence()
+    {
+        var s = Reuse<Sequence>() ?? new Sequence { Pooled = true };
+        Add(s);
+        return new SequenceHandle(s);
+    }
+
+    /// <summary>A dead pooled tween of this kind, reset, or a new one marked for the pool.</summary>
+    internal T Rent<T>() where T : Tween, new() => Reuse<T>() ?? new T { Pooled = true };
+
+    private T? Reuse<T>() where T : Tween =>
+        _free.TryGetValue(typeof(T), out var stack) && stack.Count > 0 ? (T)stack.Pop() : null;
 
     internal TweenHandle AddPooled(Tween tween) => new(Add(tween));
 
@@ -198,9 +218,9 @@ public sealed class TweenRunner
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
-    private void Recycle(Tween tween)
+    internal void Recycle(Tween tween)
     {
-        tween.ResetForReuse();
+        tween.ResetForReuse(this);
         var type = tween.GetType();
         if (!_free.TryGetValue(type, out var stack)) _free[type] = stack = new Stack<Tween>();
         stack.Push(tween);

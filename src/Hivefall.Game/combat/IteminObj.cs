@@ -17,7 +17,9 @@ public class IteminObj : Component
     public const float HideAfter = 5f;
     public const int Heal = 2;
 
-    private Tween? tweener;
+    private static readonly Wait OnGround = new(HideAfter);
+
+    private TweenHandle tweener;
     private GameObject? aim;
     private SpriteRenderer? sp;
     private Action? _hide;
@@ -42,13 +44,13 @@ public class IteminObj : Component
     /// <summary>Five seconds on the ground, then three blinks of 0.2 s each, then gone.</summary>
     public IEnumerator hideAuto()
     {
-        yield return new Wait(HideAfter);
+        yield return OnGround;
         var sprite = sp!;
-        var blink = World.Tweens.Sequence();
+        var blink = World.Tweens.PooledSequence();
         for (var i = 0; i < 3; i++)
         {
-            blink.Append(sprite.DoFade(0f, 0.1f));
-            blink.Append(sprite.DoFade(1f, 0.1f));
+            blink.Append(sprite.TweenFade(0f, 0.1f));
+            blink.Append(sprite.TweenFade(1f, 0.1f));
         }
         blink.OnComplete(_hide);
     }
@@ -62,20 +64,20 @@ public class IteminObj : Component
             pc.life = pc.player!.life + Heal;
             GlobalSettings.instance!.PlayClip(2);
             GameObject.SetActive(false);
-            if (tweener != null && tweener.IsActive) tweener.Kill();
+            if (tweener.IsActive) tweener.Kill();
             aim = null;
         }
         else if (obj.CompareTag(Tags.Collector))
         {
             aim = obj;
-            tweener = Transform.DoMove(obj.Transform.Position, 0.25f);
+            tweener = Transform.TweenMove(obj.Transform.Position, 0.25f);
         }
     }
 
     /// <summary>Only the handle is dropped: the move tween itself runs on, and <see cref="aim"/> stays.</summary>
     public override void OnTriggerExit(Collider2D other)
     {
-        if (other.GameObject.CompareTag(Tags.Collector)) tweener = null;
+        if (other.GameObject.CompareTag(Tags.Collector)) tweener = default;
     }
 
     /// <summary>While following, close a fifth of the remaining way every frame.</summary>

@@ -177,11 +177,11 @@ public class ObjectPool : Component
     }
 
     /// <summary>One hiding callback per jump text, made once, so showing a text allocates no closure.</summary>
-    private Action HideJumpText(GameObject obj)
-    {
-        if (!_hideJumpText.TryGetValue(obj, out var hide)) _hideJumpText[obj] = hide = () => obj.SetActive(false);
-        return hide;
-    }
+    private Action HideJumpText(GameObject obj) =>
+        _hideJumpText.TryGetValue(obj, out var hide) ? hide : _hideJumpText[obj] = Hider(obj);
+
+    // Apart from the lookup: a lambda there would allocate its captured object on every call, found or not.
+    private static Action Hider(GameObject obj) => () => obj.SetActive(false);
 
     /// <summary>A reused explosion is sent <c>Init</c> (with its sound); a new one only runs its first tick.</summary>
     public void SetBoom(Vector3 position, float scale, int Damage)

@@ -310,14 +310,35 @@ public class GlobalSettings : Component, ILocalisedTexts
         ObjectPool.instance!.NewJumpText(text, colour, position, 3.5f);
     }
 
+    /// <summary>
+    /// Each text is built again only when a value it shows, its language or the text itself changed since it was
+    /// written here: life changes by the hundred, the rest seldom.
+    /// </summary>
     public void UpdatePlayerInfo(Player player)
     {
         var inv = CultureInfo.InvariantCulture;
-        playerinfotext.Text = GameText.Format("player_info", "生命值 {0}<br>基础攻击 {1}<br>攻击速度 {2}<br>移动速度 {3}",
-            player.life.ToString(inv), player.damagebase.ToString(inv), player.attackspeed.ToString("F1", inv), player.movespeed.ToString("F2", inv));
-        skillpointstext.Text = GameText.Format("skill_points_count", "{0} 技能点", player.skillpoints.ToString(inv));
+        var info = (GameText.Pick("player_info", PlayerInfoTemplate), player.life, player.damagebase, player.attackspeed, player.movespeed);
+        if (info != _infoShown || !ReferenceEquals(playerinfotext.Text, _infoText))
+        {
+            playerinfotext.Text = _infoText = GameText.Format("player_info", PlayerInfoTemplate,
+                player.life.ToString(inv), player.damagebase.ToString(inv), player.attackspeed.ToString("F1", inv), player.movespeed.ToString("F2", inv));
+            _infoShown = info;
+        }
+        var points = (GameText.Pick("skill_points_count", SkillPointsTemplate), player.skillpoints);
+        if (points != _pointsShown || !ReferenceEquals(skillpointstext.Text, _pointsText))
+        {
+            skillpointstext.Text = _pointsText = GameText.Format("skill_points_count", SkillPointsTemplate, player.skillpoints.ToString(inv));
+            _pointsShown = points;
+        }
         playerMove.moveSpeed = player.movespeed;
     }
+
+    private const string PlayerInfoTemplate = "生命值 {0}<br>基础攻击 {1}<br>攻击速度 {2}<br>移动速度 {3}";
+    private const string SkillPointsTemplate = "{0} 技能点";
+    private (string, int, int, float, float)? _infoShown;
+    private string? _infoText;
+    private (string, int)? _pointsShown;
+    private string? _pointsText;
 
     public void PlayClip(int index) => audioSources[index].Play();
 

@@ -92,11 +92,7 @@ public static class Utils
         if (GlobalSettings.instance!.gameisover) return;
         // An object drawn by a child sprite flashes that sprite, so the saved colour and the flash agree.
         var sprite = obj.GetComponent<SpriteRenderer>() ?? obj.GetComponentInChildren<SpriteRenderer>();
-        if (sprite != null)
-        {
-            var saved = sprite.Color;
-            sprite.TweenColor(Color.Red, 0.2f).OnComplete(() => sprite.Color = saved);
-        }
+        if (sprite != null) ColourRestore.Flash(sprite, Color.Red, 0.2f);
         obj.Transform.TweenMoveBy((obj.Transform.Position - hit).Normalized() * 0.5f, 0.1f);
     }
 

@@ -27,7 +27,7 @@ public class Flower001 : Flower
         base.Start();
         _cooled = () => cooling = false;
         // The rest runs on real time, so it ends even while the game is paused.
-        _shrunk = () => World.Tweens.DelayedCall(1f, _cooled, unscaled: true);
+        _shrunk = () => World.Tweens.PooledDelayedCall(1f, _cooled, unscaled: true);
     }
 
     public override void OnTriggerEnter(Collider2D other)
@@ -41,7 +41,7 @@ public class Flower001 : Flower
     {
         if (cooling) return;
         player.life = player.life + cureLife;
-        GlobalSettings.instance!.JumpText("+" + cureLife.ToString(CultureInfo.InvariantCulture), Color.Green, player.Transform.Position, 1f);
+        GlobalSettings.instance!.JumpText(DamageTexts.Gain(cureLife), Color.Green, player.Transform.Position, 1f);
         ps?.Play();
         Shrink();
     }
@@ -59,7 +59,7 @@ public class Flower001 : Flower
     private void Shrink()
     {
         cooling = true;
-        Transform.DoScaleBy(ShrinkStep, 0.3f).SetEase(Ease.OutBack).OnComplete(_shrunk);
+        Transform.TweenScaleBy(ShrinkStep, 0.3f).SetEase(Ease.OutBack).OnComplete(_shrunk);
         touched += 1;
         if (touched > touchTimes) World.Destroy(GameObject);
     }

@@ -72,13 +72,13 @@ public class Flower004 : Flower
         if (Utils.isEnamyMonster(obj))
         {
             obj.GetComponent<EnamyController>()!.Hurt(hitDamage);
-            obj.Transform.DoMoveBy((Transform.Position - obj.Transform.Position).Normalized() * 0.5f, 0.1f);
+            obj.Transform.TweenMoveBy((Transform.Position - obj.Transform.Position).Normalized() * 0.5f, 0.1f);
         }
         if (obj.CompareTag(Tags.Player))
         {
             PlayerControll.instance!.HurtAndJumpText(hitDamage);
             var body = obj.Transform.Parent!;
-            body.DoMoveBy((Transform.Position - body.Position).Normalized() * 0.5f, 0.1f);
+            body.TweenMoveBy((Transform.Position - body.Position).Normalized() * 0.5f, 0.1f);
         }
     }
 }

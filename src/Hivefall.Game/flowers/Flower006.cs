@@ -40,7 +40,7 @@ public class Flower006 : Flower
             var held = gameObjects[i];
             if (!SetCanMove(held, false)) continue;
             var mark = World.Instantiate(circle, held.Transform.Position);
-            mark.Transform.DoScale(MarkScale, 0.25f).SetEase(Ease.OutBack);
+            mark.Transform.TweenScale(MarkScale, 0.25f).SetEase(Ease.OutBack);
             circles.Add(mark);
         }
         actioning = true;

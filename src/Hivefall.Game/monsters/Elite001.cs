@@ -67,7 +67,7 @@ public class Elite001 : Monster
         var body = bindobj!;
         // Tweens outlive a recycled body: the spin of the body's last centurion would fight this one.
         body.World.Tweens.Kill(body.GameObject);
-        body.Transform.DoRotate(360f, 4f, RotateMode.FullTurn).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        body.Transform.TweenRotate(360f, 4f, RotateMode.FullTurn).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
     }
 
     public override void Update()

@@ -61,9 +61,7 @@ public class MonsterCave
             var pool = ObjectPool.instance;
             if (pool == null) return;
             var d = value - old;
-            var inv = CultureInfo.InvariantCulture;
-            var text = d > 0 ? "+" + d.ToString(inv) : d.ToString(inv);
-            pool.NewJumpText(text, d > 0 ? Color.Green : Color.Red, new Vector3(pos.X, pos.Y, 0f), 4f);
+            pool.NewJumpText(DamageTexts.Change(d), d > 0 ? Color.Green : Color.Red, new Vector3(pos.X, pos.Y, 0f), 4f);
         }
     }
 }

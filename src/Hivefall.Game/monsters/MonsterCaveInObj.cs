@@ -56,18 +56,20 @@ public class MonsterCaveInObj : Component
     /// <summary>The period is read at every wait; the first spawn comes one period after the first tick.</summary>
     public IEnumerator autoSpawnMonster()
     {
+        Wait? wait = null;
         while (true)
         {
-            yield return new Wait(monsterCave!.spawnMonsterTimeStep);
+            yield return Wait.Reuse(ref wait, monsterCave!.spawnMonsterTimeStep);
             SpawnNewMonster();
         }
     }
 
     public IEnumerator caveLifeGrow()
     {
+        Wait? wait = null;
         while (true)
         {
-            yield return new Wait(monsterCave!.lifeGrowSpeed);
+            yield return Wait.Reuse(ref wait, monsterCave!.lifeGrowSpeed);
             monsterCave.caveLife = monsterCave.caveLife + 1;
         }
     }

@@ -39,6 +39,8 @@ public class PlayerControll : Component
     public bool showAimLine;
     public Vector2 oldpos;
     private int exp_;
+    private (int, int, int)? _levelShown;
+    private string? _levelText;
     public int nextlevelexp;
     public float movespeed;
     public UiText lifeText = null!;
@@ -130,9 +132,17 @@ public class PlayerControll : Component
                 gsins.PlayClip(1);
                 exp_ = 0;
             }
-            var inv = CultureInfo.InvariantCulture;
-            leveltext.Text = level.ToString(inv) + "-" + exp_.ToString(inv) + "/" + nextlevelexp.ToString(inv);
+            ShowLevel();
         }
+    }
+
+    /// <summary>A kill that gives no experience changes nothing shown, so it builds no string.</summary>
+    private void ShowLevel()
+    {
+        var shown = (level, exp_, nextlevelexp);
+        if (shown == _levelShown && ReferenceEquals(leveltext.Text, _levelText)) return;
+        leveltext.Text = _levelText = string.Create(CultureInfo.InvariantCulture, $"{level}-{exp_}/{nextlevelexp}");
+        _levelShown = shown;
     }
 
     /// <summary>No upper limit; at 0 or below the run is lost, again on every later hit.</summary>
@@ -151,7 +161,7 @@ public class PlayerControll : Component
     public void HurtAndJumpText(int damage)
     {
         life = life - damage;
-        GlobalSettings.instance!.JumpText((-damage).ToString(CultureInfo.InvariantCulture), Color.Red, Transform.Position, 3.5f);
+        GlobalSettings.instance!.JumpText(DamageTexts.Change(-damage), Color.Red, Transform.Position, 3.5f);
     }
 
     /// <summary>A red flash of the body ending on the ship's glow colour, and a shove of half a unit away from the hit.</summary>

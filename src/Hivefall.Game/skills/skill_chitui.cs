@@ -66,7 +66,7 @@ public class skill_chitui : Skill, ISkillKind
         if (time <= 1f / triggerStep) return;
         time = 0f;
         if (circle == null) return;
-        circle.Transform.DoScale(new Vector3(radius, radius, radius), GrowSeconds).OnComplete(_shrink);
+        circle.Transform.TweenScale(new Vector3(radius, radius, radius), GrowSeconds).OnComplete(_shrink);
     }
 
     private static string F2(float value) => value.ToString("F2", CultureInfo.InvariantCulture);

@@ -18,6 +18,6 @@ public class skill_chitui_inobj : Component
         if (!obj.CompareTag(Tags.Enemy) || obj.Layer == Layers.Cave) return;
         var away = obj.Transform.Position - Transform.Position;
         var direction = away.Normalized();
-        obj.Transform.DoMoveBy(direction * chitui.force, skill_chitui.PushSeconds);
+        obj.Transform.TweenMoveBy(direction * chitui.force, skill_chitui.PushSeconds);
     }
 }
