@@ -104,4 +104,64 @@ public class PooledTweenTests
         for (var f = 0; f < 300; f++) Frame(f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_pooled_sequence_plays_like_an_owned_one_on_every_use_and_its_old_handle_goes_inert()
+    {
+        var world = new World();
+        var owned = world.CreateObject("owned").AddComponent<SpriteRenderer>();
+        var pooled = world.CreateObject("pooled").AddComponent<SpriteRenderer>();
+        var ownedEnds = 0;
+        var pooledEnds = 0;
+        SequenceHandle last = default;
+        for (var use = 0; use < 3; use++)
+        {
+            var o = world.Tweens.Sequence();
+            var p = world.Tweens.PooledSequence();
+            for (var i = 0; i < 2; i++)
+            {
+                o.Append(owned.DoFade(0f, 0.1f)).Append(owned.DoColor(new Color(2f, 1f, 1f, 1f), 0.1f));
+                p.Append(pooled.TweenFade(0f, 0.1f)).Append(pooled.TweenColor(new Color(2f, 1f, 1f, 1f), 0.1f));
+            }
+            o.OnComplete(() => ownedEnds++);
+            p.OnComplete(() => pooledEnds++);
+            // A handle from the earlier use must not reach the sequence reused now.
+            last.OnComplete(() => pooledEnds += 100);
+            last.Kill();
+            for (var f = 0; f < 30; f++)
+            {
+                world.Step(1f / 60f);
+                Assert.Equal(owned.Color, pooled.Color);
+            }
+            Assert.False(p.IsActive);
+            last = p;
+        }
+        Assert.Equal(3, ownedEnds);
+        Assert.Equal(3, pooledEnds);
+    }
+
+    [Fact]
+    public void Pooled_sequences_and_delayed_calls_allocate_nothing_once_the_pool_is_warm()
+    {
+        var world = new World();
+        var sprite = world.CreateObject("s").AddComponent<SpriteRenderer>();
+        var calls = 0;
+        Action call = () => calls++;
+        void Frame(int f)
+        {
+            if (f % 10 == 0)
+            {
+                world.Tweens.PooledSequence().Append(sprite.TweenFade(0f, 0.05f)).Append(sprite.TweenFade(1f, 0.05f)).OnComplete(call);
+                world.Tweens.PooledDelayedCall(0.1f, call);
+            }
+            world.Step(1f / 60f);
+        }
+        for (var f = 0; f < 60; f++) Frame(f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 300; f++) Frame(f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(calls > 60, $"only {calls} calls ran");
+    }
 }
+
