@@ -12,7 +12,7 @@ public sealed class BoxCollider2D : Collider2D
         set
         {
             _size = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 

@@ -1,10 +1,14 @@
+using System.Numerics;
+
 namespace Hivefall.Engine.Physics;
 
 /// <summary>
 /// Uniform grid over the plane, rebuilt every step from the areas' bounds (by index into the step's
 /// list of areas). Cells are hashed into a table sized to the number of entries, so the cost stays
-/// linear in the number of areas however far apart they are; hash collisions only add candidates that
-/// the exact test throws out. Areas spanning very many cells are kept aside and offered to every query.
+/// linear in the number of areas however far apart they are. Each entry carries its area's bounds, so a
+/// query reads one run of memory per cell and offers only areas whose bounds meet its own: with many
+/// areas, looking each candidate up elsewhere (a cache miss apiece) was what made the step grow faster
+/// than the count. Areas spanning very many cells are kept aside and tested by every query.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -15,7 +19,9 @@ internal sealed class BroadphaseGrid
     private const int CoordLimit = 1 << 28;
 
     private int[] _bucketStart = new int[65];
-    private int[] _entries = new int[64];
+    private Entry[] _entries = new Entry[64];
+    private Vector2[] _min = new Vector2[64];
+    private Vector2[] _max = new Vector2[64];
     private int[] _candidates = new int[64];
     private int[] _stamps = new int[64];
     private CellRange[] _ranges = new CellRange[64];
@@ -36,6 +42,8 @@ internal sealed class BroadphaseGrid
         {
             _ranges = new CellRange[Math.Max(count, _ranges.Length * 2)];
             _stamps = new int[_ranges.Length];
+            _min = new Vector2[_ranges.Length];
+            _max = new Vector2[_ranges.Length];
         }
         CellSize = ChooseCellSize(shapes, count);
         _invCell = 1f / CellSize;
@@ -45,6 +53,8 @@ internal sealed class BroadphaseGrid
         {
             ref readonly var s = ref shapes[i];
             ref var r = ref _ranges[i];
+            _min[i] = s.Min;
+            _max[i] = s.Max;
             r.X0 = Cell(s.Min.X);
             r.Y0 = Cell(s.Min.Y);
             r.X1 = Cell(s.Max.X);
@@ -59,7 +69,7 @@ internal sealed class BroadphaseGrid
         while (buckets < entries) buckets <<= 1;
         _mask = buckets - 1;
         if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
-        if (_entries.Length < entries) _entries = new int[Math.Max(entries, _entries.Length * 2L)];
+        if (_entries.Length < entries) _entries = new Entry[Math.Max(entries, _entries.Length * 2L)];
         Array.Clear(_bucketStart, 0, buckets + 1);
 
         // Counting sort of entries by bucket: count, running sum, then fill backwards.
@@ -84,23 +94,28 @@ internal sealed class BroadphaseGrid
             if (r.Oversize) continue;
             for (var y = r.Y1; y >= r.Y0; y--)
             {
-                for (var x = r.X1; x >= r.X0; x--) _entries[--_bucketStart[Hash(x, y)]] = i;
+                for (var x = r.X1; x >= r.X0; x--) _entries[--_bucketStart[Hash(x, y)]] = new Entry(i, _min[i], _max[i]);
             }
         }
     }
 
-    /// <summary>Indices of every area sharing a cell with area <paramref name="a"/> (itself included), each once.</summary>
-    public ReadOnlySpan<int> Query(int a) => Query(_ranges[a]);
+    /// <summary>
+    /// Indices of every area whose bounds meet those of area <paramref name="a"/> (itself included), each once,
+    /// in the order its cells are first reached.
+    /// </summary>
+    public ReadOnlySpan<int> Query(int a) => Query(_ranges[a], _min[a], _max[a]);
 
-    /// <summary>Indices of every area of this grid sharing a cell with a shape that is not in it, each once.</summary>
+    /// <summary>Indices of every area of this grid whose bounds meet those of a shape that is not in it, each once.</summary>
     public ReadOnlySpan<int> Query(in ColliderShape shape)
     {
         var r = new CellRange { X0 = Cell(shape.Min.X), Y0 = Cell(shape.Min.Y), X1 = Cell(shape.Max.X), Y1 = Cell(shape.Max.Y) };
         r.Oversize = ((long)r.X1 - r.X0 + 1) * ((long)r.Y1 - r.Y0 + 1) > MaxCellsPerArea;
-        return Query(r);
+        return Query(r, shape.Min, shape.Max);
     }
 
-    private ReadOnlySpan<int> Query(CellRange r)
+    // An area whose bounds miss the query's is dropped before it is marked, so those that remain keep the order
+    // in which a walk of every candidate would have found them.
+    private ReadOnlySpan<int> Query(CellRange r, Vector2 min, Vector2 max)
     {
         var stamp = ++_stamp;
         if (stamp == int.MaxValue)
@@ -111,7 +126,10 @@ internal sealed class BroadphaseGrid
         var n = 0;
         if (r.Oversize)
         {
-            for (var i = 0; i < _count; i++) Add(ref n, i, stamp);
+            for (var i = 0; i < _count; i++)
+            {
+                if (Meets(_min[i], _max[i], min, max)) Add(ref n, i, stamp);
+            }
             return new ReadOnlySpan<int>(_candidates, 0, n);
         }
         if (_count == 0) return ReadOnlySpan<int>.Empty;
@@ -121,12 +139,23 @@ internal sealed class BroadphaseGrid
             {
                 var b = Hash(x, y);
                 var end = _bucketStart[b + 1];
-                for (var e = _bucketStart[b]; e < end; e++) Add(ref n, _entries[e], stamp);
+                for (var e = _bucketStart[b]; e < end; e++)
+                {
+                    ref readonly var entry = ref _entries[e];
+                    if (Meets(entry.Min, entry.Max, min, max)) Add(ref n, entry.Index, stamp);
+                }
             }
         }
-        for (var i = 0; i < _oversize.Count; i++) Add(ref n, _oversize[i], stamp);
+        for (var k = 0; k < _oversize.Count; k++)
+        {
+            var i = _oversize[k];
+            if (Meets(_min[i], _max[i], min, max)) Add(ref n, i, stamp);
+        }
         return new ReadOnlySpan<int>(_candidates, 0, n);
     }
+
+    private static bool Meets(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
+        aMin.X <= bMax.X && bMin.X <= aMax.X && aMin.Y <= bMax.Y && bMin.Y <= aMax.Y;
 
     private void Add(ref int n, int i, int stamp)
     {
@@ -150,6 +179,8 @@ internal sealed class BroadphaseGrid
     }
 
     private int Cell(float v) => (int)Math.Clamp(MathF.Floor(v * _invCell), -CoordLimit, CoordLimit);
+
+    private readonly record struct Entry(int Index, Vector2 Min, Vector2 Max);
 
     private int Hash(int x, int y)
     {

@@ -23,12 +23,36 @@ public abstract class Collider2D : Component
     internal long LastWorldVersion = -1;
     internal int LastShapeVersion = -1;
     internal int LastBodyEpoch = -1;
+    internal int LastParentEpoch = -1;
 
     // Goes up when a setting of the area's own shape (radius, size, offset) changes.
     internal int ShapeVersion;
     internal bool WasLive;
     internal int UnchangedSteps;
-    internal bool InStill;
+
+    // Place in the physics world's list of areas, and in its still grid (-1 when not in it).
+    internal int Index = -1;
+    internal int StillIndex = -1;
+    private bool _inStill;
+
+    /// <summary>In the still grid; the object counts such areas, so a change to it tells the physics.</summary>
+    internal bool InStill
+    {
+        get => _inStill;
+        set
+        {
+            if (_inStill == value) return;
+            _inStill = value;
+            GameObject.StillAreas += value ? 1 : -1;
+        }
+    }
+
+    /// <summary>A setting of the shape changed: a resting area must be looked at in the next step.</summary>
+    private protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        if (_inStill) World.Physics.Recheck(this);
+    }
 
     private protected Collider2D()
     {
@@ -41,7 +65,7 @@ public abstract class Collider2D : Component
         set
         {
             _offset = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 

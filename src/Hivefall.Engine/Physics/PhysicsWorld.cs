@@ -28,15 +28,23 @@ public sealed class PhysicsWorld
     private const int StillChurnShare = 8;
 
     private readonly List<Collider2D> _colliders = new();
+    // Beside each area of _colliders: resting in the still grid with nothing changed since the last look, so a step
+    // passes it over without reading it. A change to its object, shape or layer, or a new body, clears the mark.
+    private bool[] _asleep = new bool[64];
     private readonly List<Rigidbody2D> _bodies = new();
     // Goes up whenever a body joins, since any area's nearest body may then be another. A body only leaves
     // with its whole object, and so with every area below it.
     private int _bodyEpoch;
+    // Goes up whenever an object changes parent, since an area's nearest body may then be another.
+    private int _parentEpoch;
     private readonly BroadphaseGrid _grid = new();
     private readonly BroadphaseGrid _stillGrid = new();
     private Collider2D[] _still = new Collider2D[64];
     private ColliderShape[] _stillShapes = new ColliderShape[64];
     private Rigidbody2D?[] _stillBodies = new Rigidbody2D?[64];
+    private int[] _stillLayers = new int[64];
+    // Entries of the still grid whose area has left it since it was built.
+    private bool[] _stillGone = new bool[64];
     private int _stillCount;
     // Areas that qualify for the still grid but are not in it yet (this step), and entries of it whose area left.
     private int _stillWaiting;
@@ -54,8 +62,12 @@ public sealed class PhysicsWorld
     private Collider2D[] _live = new Collider2D[64];
     private ColliderShape[] _shapes = new ColliderShape[64];
     private Rigidbody2D?[] _liveBodies = new Rigidbody2D?[64];
+    private int[] _liveLayers = new int[64];
     private ContactEvent[] _events = new ContactEvent[64];
     private int _eventCount;
+    private ContactEvent[] _sortedEvents = new ContactEvent[64];
+    private ulong[] _eventKeys = new ulong[64];
+    private int[] _eventOrder = new int[64];
     private bool _hasGone;
 
     // While notices go out: the event being delivered and its side (0 = A, 1 = B).
@@ -100,16 +112,42 @@ public sealed class PhysicsWorld
 
     private bool Meet(Collider2D a, Collider2D b) => !_anyIgnored || LayersMeet(a.GameObject.Layer, b.GameObject.Layer);
 
+    private bool Meet(int a, int b) => !_anyIgnored || LayersMeet(a, b);
+
     public bool IsTouching(Collider2D a, Collider2D b) => !ReferenceEquals(a, b) && _contacts.Contains(new ColliderPair(a, b));
 
     internal void OnComponentAdded(Component c)
     {
-        if (c is Collider2D collider) _colliders.Add(collider);
+        if (c is Collider2D collider)
+        {
+            collider.Index = _colliders.Count;
+            _colliders.Add(collider);
+            if (_asleep.Length < _colliders.Count) Array.Resize(ref _asleep, _colliders.Count * 2);
+        }
         else if (c is Rigidbody2D body)
         {
             _bodies.Add(body);
             _bodyEpoch++;
+            // Any resting area's nearest body may now be this one.
+            Array.Clear(_asleep);
         }
+    }
+
+    internal void OnParentChanged() => _parentEpoch++;
+
+    /// <summary>Something a resting area of the object depends on may have changed: look at it in the next step.</summary>
+    internal void Recheck(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D { InStill: true } c) Recheck(c);
+        }
+    }
+
+    internal void Recheck(Collider2D c)
+    {
+        if (c.Index >= 0) _asleep[c.Index] = false;
     }
 
     internal void OnObjectDeactivated(GameObject obj) => EndContactsOf(obj);
@@ -184,7 +222,7 @@ public sealed class PhysicsWorld
         while (lo <= hi)
         {
             var mid = (lo + hi) >> 1;
-            var c = _events[mid].Pair.CompareTo(pair);
+            var c = _events[mid].CompareTo(pair);
             if (c == 0) return mid;
             if (c < 0) lo = mid + 1; else hi = mid - 1;
         }
@@ -202,6 +240,9 @@ public sealed class PhysicsWorld
             _colliders.RemoveAll(static c => c.Removed);
             _bodies.RemoveAll(static b => b.Removed);
             _hasGone = false;
+            // The places moved up: every area is looked at once more.
+            for (var i = 0; i < _colliders.Count; i++) _colliders[i].Index = i;
+            Array.Clear(_asleep);
         }
         MoveBodies(dt);
         FindContacts();
@@ -233,6 +274,8 @@ public sealed class PhysicsWorld
         if (!c.InStill) return;
         c.InStill = false;
         _stillLeft++;
+        _stillGone[c.StillIndex] = true;
+        if (c.Index >= 0) _asleep[c.Index] = false;
     }
 
     private void FindContacts()
@@ -263,8 +306,39 @@ public sealed class PhysicsWorld
         }
         (_contacts, _found) = (_found, _contacts);
         _found.Clear();
-        Array.Sort(_events, 0, _eventCount);
+        SortEvents();
         ListPairsByArea();
+    }
+
+    /// <summary>
+    /// Puts the notices in pair order. The pair's two creation numbers make one number to sort, apart from the
+    /// notices: moving a notice (it holds two areas) costs the collector's bookkeeping, so each moves once rather
+    /// than at every swap. Pairs are unique, so the order is the same as sorting the notices themselves.
+    /// </summary>
+    private void SortEvents()
+    {
+        if (_eventKeys.Length < _eventCount)
+        {
+            _eventKeys = new ulong[_events.Length];
+            _eventOrder = new int[_events.Length];
+        }
+        for (var i = 0; i < _eventCount; i++)
+        {
+            ref readonly var e = ref _events[i];
+            // Beyond four billion areas made the numbers no longer fit side by side.
+            if ((ulong)e.OrderA > uint.MaxValue || (ulong)e.OrderB > uint.MaxValue)
+            {
+                Array.Sort(_events, 0, _eventCount);
+                return;
+            }
+            _eventKeys[i] = (ulong)e.OrderA << 32 | (ulong)e.OrderB;
+            _eventOrder[i] = i;
+        }
+        Array.Sort(_eventKeys, _eventOrder, 0, _eventCount);
+        if (_sortedEvents.Length < _events.Length) _sortedEvents = new ContactEvent[_events.Length];
+        for (var k = 0; k < _eventCount; k++) _sortedEvents[k] = _events[_eventOrder[k]];
+        Array.Clear(_events, 0, _eventCount);
+        (_events, _sortedEvents) = (_sortedEvents, _events);
     }
 
     /// <summary>Files this step's contacts under both of their areas, in the contact set's order.</summary>
@@ -295,9 +369,12 @@ public sealed class PhysicsWorld
             _live = new Collider2D[size];
             _shapes = new ColliderShape[size];
             _liveBodies = new Rigidbody2D?[size];
+            _liveLayers = new int[size];
         }
         for (var i = 0; i < _colliders.Count; i++)
         {
+            // Resting and unchanged: it stays in the still grid, and nothing of it needs reading.
+            if (_asleep[i]) continue;
             var c = _colliders[i];
             if (!c.IsActiveAndEnabled)
             {
@@ -324,12 +401,14 @@ public sealed class PhysicsWorld
                     Forget(c);
                     continue;
                 }
-                body = c.AttachedRigidbody;
+                // Moving areas change every step, their body seldom: the walk up the chain waits for a change of either.
+                body = c.LastBodyEpoch == _bodyEpoch && c.LastParentEpoch == _parentEpoch ? c.LastBody : c.AttachedRigidbody;
                 // A new layer may meet what the old one did not: the area must be searched from again.
                 unchanged = c.WasLive && ReferenceEquals(body, c.LastBody) && layer == c.LastLayer && shape.SameAs(c.LastShape);
                 c.LastWorldVersion = version;
                 c.LastShapeVersion = c.ShapeVersion;
                 c.LastBodyEpoch = _bodyEpoch;
+                c.LastParentEpoch = _parentEpoch;
             }
             c.UnchangedSteps = unchanged ? c.UnchangedSteps + 1 : 0;
             c.LastShape = shape;
@@ -338,9 +417,14 @@ public sealed class PhysicsWorld
             c.WasLive = true;
             if (c.UnchangedSteps < StillAfterSteps) LeaveStill(c);
             else if (!c.InStill) _stillWaiting++;
-            if (c.InStill) continue;
+            if (c.InStill)
+            {
+                _asleep[i] = true;
+                continue;
+            }
             _shapes[count] = shape;
             _liveBodies[count] = body;
+            _liveLayers[count] = layer;
             _live[count++] = c;
         }
         Array.Clear(_live, count, _live.Length - count);
@@ -359,15 +443,27 @@ public sealed class PhysicsWorld
             var c = _colliders[i];
             // Forget clears both for an area that is not live this step.
             c.InStill = c.WasLive && c.UnchangedSteps >= StillAfterSteps;
-            if (!c.InStill) continue;
+            // Every area was looked at in this step, so one now in the grid is unchanged since.
+            _asleep[i] = c.InStill;
+            if (!c.InStill)
+            {
+                c.StillIndex = -1;
+                continue;
+            }
             if (_stillCount == _still.Length)
             {
-                Array.Resize(ref _still, _stillCount * 2);
-                Array.Resize(ref _stillShapes, _stillCount * 2);
-                Array.Resize(ref _stillBodies, _stillCount * 2);
+                var size = _stillCount * 2;
+                Array.Resize(ref _still, size);
+                Array.Resize(ref _stillShapes, size);
+                Array.Resize(ref _stillBodies, size);
+                Array.Resize(ref _stillLayers, size);
+                Array.Resize(ref _stillGone, size);
             }
+            c.StillIndex = _stillCount;
             _still[_stillCount] = c;
             _stillShapes[_stillCount] = c.LastShape;
+            _stillLayers[_stillCount] = c.LastLayer;
+            _stillGone[_stillCount] = false;
             _stillBodies[_stillCount++] = c.LastBody;
         }
         Array.Clear(_still, _stillCount, _still.Length - _stillCount);
@@ -384,6 +480,7 @@ public sealed class PhysicsWorld
             if (_live[i].InStill) continue;
             _live[kept] = _live[i];
             _shapes[kept] = _shapes[i];
+            _liveLayers[kept] = _liveLayers[i];
             _liveBodies[kept++] = _liveBodies[i];
         }
         Array.Clear(_live, kept, count - kept);
@@ -404,7 +501,7 @@ public sealed class PhysicsWorld
             if (j == i || ReferenceEquals(body, other)) continue;
             // A pair of two bodies' areas is found from both sides; keep the find from the lower index.
             if (other != null && j < i) continue;
-            if (!ColliderShape.Overlaps(_shapes[i], _shapes[j]) || !Meet(_live[i], _live[j])) continue;
+            if (!ColliderShape.Overlaps(_shapes[i], _shapes[j]) || !Meet(_liveLayers[i], _liveLayers[j])) continue;
             Found(new ColliderPair(_live[i], _live[j]));
         }
     }
@@ -419,10 +516,10 @@ public sealed class PhysicsWorld
         {
             var j = candidates[k];
             // An area that left the grid since it was built is moving now and found from the moving side.
-            if (!_still[j].InStill) continue;
+            if (_stillGone[j]) continue;
             var other = _stillBodies[j];
             if (ReferenceEquals(body, other) || (body == null && other == null)) continue;
-            if (!ColliderShape.Overlaps(_shapes[i], _stillShapes[j]) || !Meet(_live[i], _still[j])) continue;
+            if (!ColliderShape.Overlaps(_shapes[i], _stillShapes[j]) || !Meet(_liveLayers[i], _stillLayers[j])) continue;
             Found(new ColliderPair(_live[i], _still[j]));
         }
     }

@@ -23,7 +23,21 @@ public sealed class GameObject
     public World World { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            if (StillAreas > 0) World.Physics.Recheck(this);
+        }
+    }
+
+    private int _layer;
+
+    /// <summary>Trigger areas of this object resting in the physics still grid.</summary>
+    internal int StillAreas;
     public Transform Transform { get; }
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; internal set; }

@@ -16,6 +16,12 @@ public sealed class Transform
 
     private bool _dirty = true;
     private Matrix3x2 _localToWorld;
+    // Scale times rotation for the scale and angle it was made from: most changes only move, and this part needs
+    // the sine and cosine. Kept apart, the matrix comes out the same as made whole.
+    private Matrix3x2 _scaleRotation;
+    private Vector2 _scaleRotationScale;
+    private float _scaleRotationAngle;
+    private bool _hasScaleRotation;
     private Vector3 _position;
     private float _angle;
     private Vector3 _lossyScale;
@@ -107,9 +113,7 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-            * Matrix3x2.CreateRotation(_localAngle * MathF.PI / 180f)
-            * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        var local = ScaleRotation() * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
         if (Parent == null)
         {
             _localToWorld = local;
@@ -129,12 +133,30 @@ public sealed class Transform
         _dirty = false;
     }
 
+    private Matrix3x2 ScaleRotation()
+    {
+        var scale = new Vector2(_localScale.X, _localScale.Y);
+        // Compared bit for bit, so a NaN or a signed zero never reuses a matrix made from another value.
+        if (!_hasScaleRotation || !BitEquals(scale.X, _scaleRotationScale.X) || !BitEquals(scale.Y, _scaleRotationScale.Y) || !BitEquals(_localAngle, _scaleRotationAngle))
+        {
+            _hasScaleRotation = true;
+            _scaleRotation = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(_localAngle * MathF.PI / 180f);
+            _scaleRotationScale = scale;
+            _scaleRotationAngle = _localAngle;
+        }
+        return _scaleRotation;
+    }
+
+    private static bool BitEquals(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
     /// <summary>Marks this transform and everything below it; a subtree already marked is marked throughout.</summary>
     private void Invalidate()
     {
         if (_dirty) return;
         _dirty = true;
         WorldVersion++;
+        // Areas resting in the physics still grid are not looked at again until something tells the physics.
+        if (GameObject.StillAreas > 0) GameObject.World.Physics.Recheck(GameObject);
         for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 
@@ -158,6 +180,7 @@ public sealed class Transform
         {
             if (p == this) throw new InvalidOperationException("A transform cannot be parented under itself.");
         }
+        GameObject.World.Physics.OnParentChanged();
         var worldPos = Position;
         var worldAngle = Angle;
         var worldScale = LossyScale;

@@ -154,5 +154,67 @@ public class StillAreaTests
         Assert.Equal("flower.Exit(bee), bee.Exit(flower)", PhysicsScene.Step(world, entries));
     }
 
+    /// <summary>Resting areas are not read again until a change tells the physics; each kind of change must.</summary>
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("turned")]
+    [InlineData("offset")]
+    [InlineData("resized")]
+    [InlineData("parent moved")]
+    [InlineData("parent turned")]
+    [InlineData("parent scaled")]
+    [InlineData("put under a body")]
+    public void Two_resting_areas_meet_as_soon_as_one_is_changed_into_the_other(string change)
+    {
+        var world = new World();
+        var entries = new List<string>();
+        var bed = world.CreateObject("bed");
+        // A thin upright bar beside a bee: turned or widened, it reaches the bee.
+        var bar = PhysicsScene.Box(world, "bar", 0, 0, new Vector2(0.2f, 9f), parent: bed);
+        var bee = PhysicsScene.Circle(world, "bee", 4f, 0, 0.5f, body: change != "put under a body");
+        var carrier = world.CreateObject("carrier");
+        carrier.AddComponent<Rigidbody2D>();
+        PhysicsScene.Log(bee, entries);
+        for (var i = 0; i < 30; i++) Assert.Equal("", PhysicsScene.Step(world, entries));
+
+        switch (change)
+        {
+            case "moved": bar.Transform.Position = new Vector3(3.6f, 0, 0); break;
+            case "turned": bar.Transform.Angle = 90f; break;
+            case "offset": bar.Offset = new Vector2(3.6f, 0); break;
+            case "resized": bar.Size = new Vector2(8f, 0.2f); break;
+            case "parent moved": bed.Transform.Position = new Vector3(3.6f, 0, 0); break;
+            case "parent turned": bed.Transform.Angle = 90f; break;
+            case "parent scaled": bed.Transform.LocalScale = new Vector3(40f, 1f, 1f); break;
+            default:
+                // Here the bee has no body, so neither has one until the bar's bed goes under one.
+                bar.Size = new Vector2(8f, 0.2f);
+                for (var i = 0; i < 30; i++) Assert.Equal("", PhysicsScene.Step(world, entries));
+                bed.Transform.SetParent(carrier.Transform, false);
+                break;
+        }
+
+        Assert.Equal("bee.Enter(bar)", PhysicsScene.Step(world, entries));
+        Assert.Equal("bee.Stay(bar)", PhysicsScene.Step(world, entries));
+    }
+
+    [Fact]
+    public void A_resting_area_moved_to_a_layer_that_meets_is_found_in_the_next_step()
+    {
+        var world = new World();
+        var entries = new List<string>();
+        world.Physics.IgnoreLayerContacts(1, 2);
+        var flower = PhysicsScene.Circle(world, "flower", 0, 0, 1f, body: true);
+        var bee = PhysicsScene.Circle(world, "bee", 0.5f, 0, 1f);
+        flower.GameObject.Layer = 1;
+        bee.GameObject.Layer = 2;
+        PhysicsScene.Log(bee, entries);
+        for (var i = 0; i < 30; i++) Assert.Equal("", PhysicsScene.Step(world, entries));
+
+        bee.GameObject.Layer = 0;
+
+        Assert.Equal("bee.Enter(flower)", PhysicsScene.Step(world, entries));
+    }
+
     private static float Next(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
 }
