@@ -113,6 +113,9 @@ public abstract class Collider2D : Component
 
     internal abstract ColliderShape ComputeShape();
 
+    /// <summary>Back on (or its object active again): the physics reads it from the next step on.</summary>
+    public sealed override void OnEnable() => World.Physics.Recheck(this);
+
     /// <summary>Switching the area off ends its contacts at once, like deactivating its object.</summary>
     public sealed override void OnDisable() => World.Physics.EndContacts(this);
 

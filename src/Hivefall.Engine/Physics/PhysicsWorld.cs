@@ -28,8 +28,9 @@ public sealed class PhysicsWorld
     private const int StillChurnShare = 8;
 
     private readonly List<Collider2D> _colliders = new();
-    // Beside each area of _colliders: resting in the still grid with nothing changed since the last look, so a step
-    // passes it over without reading it. A change to its object, shape or layer, or a new body, clears the mark.
+    // Beside each area of _colliders: resting in the still grid with nothing changed since the last look, or not live,
+    // so a step passes it over without reading it. A change to its object, shape or layer, its coming back, or a new
+    // body clears the mark.
     private bool[] _asleep = new bool[64];
     private readonly List<Rigidbody2D> _bodies = new();
     // Goes up whenever a body joins, since any area's nearest body may then be another. A body only leaves
@@ -237,16 +238,33 @@ public sealed class PhysicsWorld
             {
                 if (c.Removed) Forget(c);
             }
-            _colliders.RemoveAll(static c => c.Removed);
+            DropRemovedColliders();
             _bodies.RemoveAll(static b => b.Removed);
             _hasGone = false;
-            // The places moved up: every area is looked at once more.
-            for (var i = 0; i < _colliders.Count; i++) _colliders[i].Index = i;
-            Array.Clear(_asleep);
         }
         MoveBodies(dt);
         FindContacts();
         Dispatch();
+    }
+
+    /// <summary>Like RemoveAll, keeping the order; the marks beside the areas move up with them.</summary>
+    private void DropRemovedColliders()
+    {
+        var kept = 0;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Removed)
+            {
+                c.Index = -1;
+                continue;
+            }
+            _asleep[kept] = _asleep[i];
+            c.Index = kept;
+            _colliders[kept++] = c;
+        }
+        Array.Clear(_asleep, kept, _colliders.Count - kept);
+        _colliders.RemoveRange(kept, _colliders.Count - kept);
     }
 
     private void MoveBodies(float dt)
@@ -378,7 +396,9 @@ public sealed class PhysicsWorld
             var c = _colliders[i];
             if (!c.IsActiveAndEnabled)
             {
+                // Switched off or on an inactive object: nothing to read until it comes back (see OnEnable).
                 Forget(c);
+                _asleep[i] = true;
                 continue;
             }
             var layer = c.GameObject.Layer;

@@ -26,9 +26,22 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    public GameObject GameObject { get; internal set; } = null!;
+    public GameObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            _gameObject = value;
+            World = value.World;
+        }
+    }
+
+    private GameObject _gameObject = null!;
+
     public Transform Transform => GameObject.Transform;
-    public World World => GameObject.World;
+
+    /// <summary>Kept here too: every frame tick reads its time through it, and the object need not be touched for that.</summary>
+    public World World { get; private set; } = null!;
 
     internal long Sequence;
     internal int Order;

@@ -16,6 +16,8 @@ public sealed class Transform
 
     private bool _dirty = true;
     private Matrix3x2 _localToWorld;
+    // The matrix is made only when asked for: position, angle and scale need the parent's but not this one's.
+    private bool _matrixStale = true;
     // Scale times rotation for the scale and angle it was made from: most changes only move, and this part needs
     // the sine and cosine. Kept apart, the matrix comes out the same as made whole.
     private Matrix3x2 _scaleRotation;
@@ -105,6 +107,7 @@ public sealed class Transform
         get
         {
             Refresh();
+            if (_matrixStale) BuildMatrix();
             return _localToWorld;
         }
     }
@@ -113,10 +116,8 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = ScaleRotation() * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
         if (Parent == null)
         {
-            _localToWorld = local;
             _position = _localPosition;
             _angle = _localAngle;
             _lossyScale = _localScale;
@@ -124,13 +125,20 @@ public sealed class Transform
         else
         {
             var parent = Parent.LocalToWorld;
-            _localToWorld = local * parent;
             var p = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), parent);
             _position = new Vector3(p.X, p.Y, Parent._position.Z + _localPosition.Z);
             _angle = Parent._angle + _localAngle;
             _lossyScale = Parent._lossyScale * _localScale;
         }
+        _matrixStale = true;
         _dirty = false;
+    }
+
+    private void BuildMatrix()
+    {
+        var local = ScaleRotation() * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+        _matrixStale = false;
     }
 
     private Matrix3x2 ScaleRotation()
