@@ -62,12 +62,11 @@ public sealed class FieldView
             var at = obj.Transform.Position;
             Shot(at.XY, b.rb?.Velocity ?? Vector2.Zero);
         }
+        // The kind first: most flowers are the border ring, and reading where each stands costs more than the rest.
         foreach (var f in pool.flowers)
         {
-            var at = f.Transform.Position;
-            var seen = new Seen(at.XY, Vector2.Zero);
-            if (f is Flower003) ShooterFlowers.Add(seen);
-            else if (f is Flower004 or Flower006 or Flower007) HurtingFlowers.Add(seen);
+            if (f is Flower003) ShooterFlowers.Add(new Seen(f.Transform.Position.XY, Vector2.Zero));
+            else if (f is Flower004 or Flower006 or Flower007) HurtingFlowers.Add(new Seen(f.Transform.Position.XY, Vector2.Zero));
         }
     }
 
