@@ -58,6 +58,12 @@ public class MonsterFactory
         return GetMonster(chosen);
     }
 
-    private static Monster Make(string prefix, int id) =>
-        Kinds[prefix + id.ToString("000", CultureInfo.InvariantCulture)]();
+    // Every spawn comes here: each class name is put together once, not at every spawn.
+    private static readonly Dictionary<(string Prefix, int Id), string> Names = new();
+
+    private static Monster Make(string prefix, int id)
+    {
+        if (!Names.TryGetValue((prefix, id), out var name)) Names[(prefix, id)] = name = prefix + id.ToString("000", CultureInfo.InvariantCulture);
+        return Kinds[name]();
+    }
 }
