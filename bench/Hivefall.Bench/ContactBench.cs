@@ -16,6 +16,7 @@ internal static class ContactBench
 
     public static void Run(BenchConfig config, BenchTable table, TextWriter log)
     {
+        WarmUp(config.ContactCounts.Min());
         foreach (var n in config.ContactCounts)
         {
             var speedups = new List<double>();
@@ -30,6 +31,17 @@ internal static class ContactBench
             table.Add($"contact step, {n:N0} areas", stepMs, "ms");
             table.Add($"  vs all-pairs, {n:N0} areas", speedups, "x", n == 10_000 ? Target.Above(50) : null);
         }
+    }
+
+    /// <summary>
+    /// Untimed runs of the smallest scene for a second first. Run alone (--only contacts), the first timed steps were
+    /// still the runtime's quick first compile of the step: the same scene measured twice as slow as when the
+    /// simulation part had run before it.
+    /// </summary>
+    private static void WarmUp(int n)
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < 1.0) Measure(n, BenchConfig.Seed);
     }
 
     private static (double StepMs, double AllPairsMs, int Contacts) Measure(int n, int seed)
