@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Hivefall.Engine.Physics;
 using Hivefall.Engine.Scene;
 
@@ -73,6 +74,9 @@ internal static class ContactBench
     }
 
     /// <summary>Milliseconds that testing every pair under the same rules takes; rows are sampled when there are many.</summary>
+    // Fully compiled from its first call: run three times per count, its loop otherwise ran as whatever the runtime's
+    // tiering had made of it by then, and the baseline moved by half between runs of the same build.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double AllPairs(World world)
     {
         var colliders = new List<CircleCollider2D>();
