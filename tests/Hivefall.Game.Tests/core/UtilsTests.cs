@@ -153,6 +153,31 @@ public class UtilsTests
     }
 
     [Fact]
+    public void Overlapping_hits_each_end_on_the_colour_they_found_and_a_rewound_flash_restores_nothing()
+    {
+        using var run = new PlayRun();
+        var obj = run.World.CreateObject("target");
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
+
+        Utils.BeHitAnim(new Vector3(0, -3, 0), obj);
+        run.Step(3, 0.02f);
+        // The second hit lands mid-flash: it saves the half-red colour, and it ends last.
+        var midFlash = sprite.Color;
+        Utils.BeHitAnim(new Vector3(0, -3, 0), obj);
+        run.Step(15, 0.02f);
+        Assert.Equal(midFlash, sprite.Color);
+
+        Utils.BeHitAnim(new Vector3(0, -3, 0), obj);
+        run.Step(3, 0.02f);
+        run.World.Tweens.Rewind(sprite);
+        // Its restoring is gone with it: a colour set now stays past the time the flash would have ended.
+        sprite.Color = Color.Green;
+        run.Step(15, 0.02f);
+        Assert.Equal(Color.Green, sprite.Color);
+    }
+
+    [Fact]
     public void A_hit_after_the_run_is_over_changes_nothing()
     {
         using var run = new PlayRun();
