@@ -33,6 +33,7 @@ public abstract class Component
         {
             _gameObject = value;
             World = value.World;
+            ObjectActive = value.ActiveInHierarchy;
         }
     }
 
@@ -51,6 +52,10 @@ public abstract class Component
     internal bool EnableNotified;
     internal List<Routine>? Routines;
 
+    // The object's ActiveInHierarchy, kept here by the object: the frame loops ask every component, and reading
+    // it here spares a trip to the object for each.
+    internal bool ObjectActive;
+
     public bool Enabled
     {
         get => _enabled;
@@ -66,7 +71,7 @@ public abstract class Component
     }
 
     /// <summary>True while the component's hooks run: enabled and on an active object.</summary>
-    public bool IsActiveAndEnabled => _enabled && !Removed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !Removed && ObjectActive;
 
     /// <summary>Once, when the component first wakes on an active object.</summary>
     public virtual void Awake() { }

@@ -40,7 +40,17 @@ public sealed class GameObject
     internal int StillAreas;
     public Transform Transform { get; }
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        internal set
+        {
+            _activeInHierarchy = value;
+            for (var i = 0; i < _components.Count; i++) _components[i].ObjectActive = value;
+        }
+    }
+
+    private bool _activeInHierarchy;
     public bool IsDestroyed { get; internal set; }
     public bool KeepAcrossLoads { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
