@@ -8,7 +8,7 @@ namespace Hivefall.Game;
 internal static class CombatTemplates
 {
     public const float BulletHideTime = 1.4f;
-    public const int BulletThroughEnamyCount = 30;
+    public const int BulletThroughEnamyCount = 0;
     public const float BulletRadius = 0.3f;
     public const float BulletSpriteSize = 0.5f;
 

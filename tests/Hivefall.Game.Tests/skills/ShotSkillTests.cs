@@ -85,6 +85,36 @@ public class ShotSkillTests
         Assert.All(SkillRig.FiredSince(run, before), b => Assert.Equal(CombatTemplates.BulletThroughEnamyCount, b.throughEnamyCount));
     }
 
+    /// <summary>Holds the aim stick until the player's own next shot leaves; its pierce count as it leaves.</summary>
+    private static int NextShotsPierce(PlayRun run)
+    {
+        var before = SkillRig.Flying(run);
+        var aim = run.Pc.androidAim!;
+        (aim.dir, aim.shooting) = (Vector2.UnitX, true);
+        for (var f = 0; f < 20; f++)
+        {
+            run.Step(1, 0.05f);
+            var shot = SkillRig.FiredSince(run, before).Find(b => b.targetType == 1);
+            if (shot != null) return shot.throughEnamyCount;
+        }
+        throw new Xunit.Sdk.XunitException("no shot left in a second of held aim");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Buying_pierce_never_lowers_the_pierce_count_a_shot_leaves_with(int purchases)
+    {
+        using var run = SkillRig.Run();
+        var without = NextShotsPierce(run);
+        SkillRig.Buy<skill_guanchuan>(run, "贯穿", purchases);
+
+        var with = NextShotsPierce(run);
+
+        Assert.True(with >= without, $"with the card bought {purchases} times a shot pierces {with}, without it {without}");
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(3, 4)]
