@@ -67,6 +67,11 @@ public abstract class Autopilot : Component
         }
         // The option panel (a person at the window) pauses too: wait, fingers where they are.
         if (gs.gamePause) return;
+        if (player.skillpoints > 0 && WantsNewDeal(gs.levelSkills))
+        {
+            PressKey(Key.R);
+            return;
+        }
         if (player.skillpoints > 0 && PickCard(gs.levelSkills, player.skillpoints) >= 0)
         {
             PressPanelKey();
@@ -89,9 +94,11 @@ public abstract class Autopilot : Component
         PressPanelKey();
     }
 
-    private void PressPanelKey()
+    private void PressPanelKey() => PressKey(Key.G);
+
+    private void PressKey(Key key)
     {
-        World.Input.QueueKeyTap(Key.G);
+        World.Input.QueueKeyTap(key);
         _hold = 1;
     }
 
@@ -109,6 +116,9 @@ public abstract class Autopilot : Component
 
     /// <summary>The card to buy with the points at hand, or −1 to buy nothing now.</summary>
     protected virtual int PickCard(List<LevelSkill> cards, int points) => -1;
+
+    /// <summary>Whether to press R for three new cards (free) instead of saving for or buying those on offer.</summary>
+    protected virtual bool WantsNewDeal(List<LevelSkill> cards) => false;
 
     /// <summary>The cheapest card the points can pay for (the first of equal prices), or −1.</summary>
     protected static int Cheapest(List<LevelSkill> cards, int points)

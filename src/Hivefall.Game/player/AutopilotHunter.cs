@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Hivefall.Game;
 
 /// <summary>
-/// A competent player: clears the bees around the ship first, shoots the queens that would found new hives,
-/// then wears down the weakest hive from a ring around it, sidestepping red shots, and buys cards by a fixed
-/// order of preference.
+/// A competent player: clears the bees around the ship first, shoots the queens that would found new hives
+/// and the guardians that heal the hive it is after, then wears that hive down from a ring around it,
+/// sidestepping red shots. It buys cards by a fixed order of preference and deals again (R, free) when
+/// none of the kinds it wants is on offer.
 /// </summary>
 public sealed class AutopilotHunter : Autopilot
 {
@@ -18,6 +19,9 @@ public sealed class AutopilotHunter : Autopilot
     /// <summary>Queens nearer than this are shot before the hive.</summary>
     public const float QueenReach = 20f;
 
+    /// <summary>Guardians this near the hive being shot are shot first: each one heals it.</summary>
+    public const float GuardReach = 8f;
+
     /// <summary>Closer than the kite lets them come: a hunter holds its ground at the hive.</summary>
     public const float KeepAway = 6f;
 
@@ -28,6 +32,9 @@ public sealed class AutopilotHunter : Autopilot
         typeof(skill_sushe), typeof(skill_guanchuan), typeof(skill_baodan), typeof(skill_jifengbu),
         typeof(skill_bingdong), typeof(skill_chitui), typeof(skill_youerdan), typeof(skill_buhuo),
     };
+
+    /// <summary>The kinds worth saving for; a deal with none of them is swapped for a new one.</summary>
+    public const int WantedKinds = 6;
 
     private Vector2? _target;
 
@@ -44,7 +51,22 @@ public sealed class AutopilotHunter : Autopilot
         if (monster is { } m && view.MonstersWithin(ClearRadius) > 0) return new Intent(move, view.Toward(m.Pos));
         // A queen shot on her way is a hive that never stands.
         if (view.Nearest(view.Queens) is { } q && Vector2.Distance(q.Pos, view.Me) < QueenReach) return new Intent(move, view.Toward(q.Pos));
+        if (NearestGuard(view, c.Pos) is { } g) return new Intent(move, view.Toward(g.Pos));
         return new Intent(move, view.Toward(c.Pos));
+    }
+
+    /// <summary>The guardian of the hive at <paramref name="hive"/> nearest the ship, or none.</summary>
+    private static FieldView.Seen? NearestGuard(FieldView view, Vector2 hive)
+    {
+        FieldView.Seen? best = null;
+        var bestD = float.MaxValue;
+        foreach (var g in view.Guards)
+        {
+            if (Vector2.DistanceSquared(g.Pos, hive) > GuardReach * GuardReach) continue;
+            var d = Vector2.DistanceSquared(g.Pos, view.Me);
+            if (d < bestD) (bestD, best) = (d, g);
+        }
+        return best;
     }
 
     /// <summary>
@@ -65,6 +87,19 @@ public sealed class AutopilotHunter : Autopilot
 
     private static Vector2? Move(Vector2 push) => push.Length() > 0.15f ? push.Normalized() : null;
 
+    protected override bool WantsNewDeal(List<LevelSkill> cards)
+    {
+        foreach (var card in cards)
+            if (card.skill == null || Rank(card.skill) < WantedKinds) return false;
+        return true;
+    }
+
+    private static int Rank(Skill skill)
+    {
+        var rank = Array.IndexOf(Preference, skill.GetType());
+        return rank < 0 ? Preference.Length : rank;
+    }
+
     /// <summary>The best-ranked card on offer, bought once the points suffice: points are saved for it, not spent elsewhere.</summary>
     protected override int PickCard(List<LevelSkill> cards, int points)
     {
@@ -74,8 +109,7 @@ public sealed class AutopilotHunter : Autopilot
         {
             var s = cards[i].skill;
             if (s == null) continue;
-            var rank = Array.IndexOf(Preference, s.GetType());
-            if (rank < 0) rank = Preference.Length;
+            var rank = Rank(s);
             if (rank < bestRank) (best, bestRank) = (i, rank);
         }
         return best >= 0 && cards[best].skill!.CostSkillPoints <= points ? best : -1;

@@ -16,6 +16,8 @@ public sealed class FieldView
     public readonly List<Seen> Caves = new();
     /// <summary>Queens on their way to found a hive.</summary>
     public readonly List<Seen> Queens = new();
+    /// <summary>Nest guardians, which circle their hive and heal it.</summary>
+    public readonly List<Seen> Guards = new();
     public readonly List<Seen> EnemyShots = new();
     public readonly List<Seen> HurtingFlowers = new();
     public readonly List<Seen> ShooterFlowers = new();
@@ -32,6 +34,7 @@ public sealed class FieldView
         Monsters.Clear();
         Caves.Clear();
         Queens.Clear();
+        Guards.Clear();
         EnemyShots.Clear();
         HurtingFlowers.Clear();
         ShooterFlowers.Clear();
@@ -43,6 +46,7 @@ public sealed class FieldView
             var seen = new Seen(at.XY, Vector2.Zero, m.life);
             Monsters.Add(seen);
             if (m is Monster003) Queens.Add(seen);
+            else if (m is Monster006) Guards.Add(seen);
         }
         foreach (var cave in gs.caveDic.Values)
         {

@@ -134,6 +134,31 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void Hunter_deals_again_rather_than_spend_its_points_on_kinds_it_does_not_want()
+    {
+        using var run = new PlayRun(4);
+        var pilot = Autopilot.Attach(run.World, "hunter");
+        try
+        {
+            run.Step(1, Frame);
+            string[] unwanted = { "疾风步", "冰冻", "斥退" };
+            for (var i = 0; i < unwanted.Length; i++) run.Gs.levelSkills[i].SetSkill(SkillFactory.GetSkill(unwanted[i])!);
+            // Enough for any of them: 斥退 costs 1, the others 2.
+            run.Player.skillpoints = 2;
+
+            run.Step(30, Frame);
+
+            Assert.DoesNotContain(run.Player.skills, s => unwanted.Contains(s.Name));
+            // It did not sit on that deal either.
+            Assert.NotEqual(unwanted, run.Gs.levelSkills.Select(c => c.skill?.Name));
+        }
+        finally
+        {
+            run.World.DestroyImmediate(pilot.GameObject);
+        }
+    }
+
+    [Fact]
     public void An_unknown_policy_is_refused_by_name()
     {
         using var run = new PlayRun();
