@@ -57,83 +57,10 @@ public sealed class LaunchOptions
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            switch (arg)
-            {
-                case "--help":
-                case "-h":
-                    options.Help = true;
-                    break;
-                case "--fullscreen":
-                    options.Fullscreen = true;
-                    break;
-                case "--consent":
-                    options.Consent = true;
-                    break;
-                case "--uncapped":
-                    options.Uncapped = true;
-                    break;
-                case "--show-fps":
-                    options.ShowFps = true;
-                    break;
-                case "--seed":
-                    if (!TakeValue(args, ref i, arg, out var seedText, out error)) return false;
-                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                        return Fail($"--seed needs a whole number, got '{seedText}'", out error);
-                    options.Seed = seed;
-                    break;
-                case "--scene":
-                    if (!TakeValue(args, ref i, arg, out var scene, out error)) return false;
-                    if (scene == "title") options.Scene = StartScene.Title;
-                    else if (scene == "play") options.Scene = StartScene.Play;
-                    else return Fail($"--scene must be 'title' or 'play', got '{scene}'", out error);
-                    break;
-                case "--size":
-                    if (!TakeValue(args, ref i, arg, out var size, out error)) return false;
-                    if (!TryParseSize(size, out var w, out var h))
-                        return Fail($"--size needs WIDTHxHEIGHT between 160x120 and 16384x16384, got '{size}'", out error);
-                    options.Width = w;
-                    options.Height = h;
-                    break;
-                case "--settings":
-                    if (!TakeValue(args, ref i, arg, out var file, out error)) return false;
-                    options.SettingsFile = file;
-                    break;
-                case "--frames":
-                    if (!TakeValue(args, ref i, arg, out var framesText, out error)) return false;
-                    if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return Fail($"--frames needs a whole number of at least 1, got '{framesText}'", out error);
-                    options.Frames = frames;
-                    break;
-                case "--screenshot":
-                    if (!TakeValue(args, ref i, arg, out var shot, out error)) return false;
-                    options.Screenshot = shot;
-                    break;
-                case "--autoplay":
-                    if (!TakeValue(args, ref i, arg, out var policy, out error)) return false;
-                    if (!Autopilot.Policies.Contains(policy))
-                        return Fail($"--autoplay must be one of {string.Join(", ", Autopilot.Policies)}, got '{policy}'", out error);
-                    options.Autoplay = policy;
-                    break;
-                case "--soak":
-                    if (!TakeValue(args, ref i, arg, out var soakText, out error)) return false;
-                    if (!int.TryParse(soakText, NumberStyles.None, CultureInfo.InvariantCulture, out var soak) || soak < 1)
-                        return Fail($"--soak needs a whole number of seconds of at least 1, got '{soakText}'", out error);
-                    options.SoakSeconds = soak;
-                    break;
-                case "--record":
-                    if (!TakeValue(args, ref i, arg, out var record, out error)) return false;
-                    options.RecordFile = record;
-                    break;
-                case "--replay":
-                    if (!TakeValue(args, ref i, arg, out var replay, out error)) return false;
-                    options.ReplayFile = replay;
-                    break;
-                case "--no-focus-pause":
-                    options.FocusPause = false;
-                    break;
-                default:
-                    return Fail($"unknown option '{arg}' (see --help)", out error);
-            }
+            if (Switches.TryGetValue(arg, out var turn)) turn(options);
+            else if (!Valued.TryGetValue(arg, out var read)) return Fail($"unknown option '{arg}' (see --help)", out error);
+            else if (!TakeValue(args, ref i, arg, out var value, out error)) return false;
+            else if (read(options, value) is { } bad) return Fail(bad, out error);
         }
         if (options.Screenshot != null && options.Frames == null)
             return Fail("--screenshot needs --frames N", out error);
@@ -143,6 +70,66 @@ public sealed class LaunchOptions
             return Fail("--autoplay cannot join --replay: the replay already holds the recorded input", out error);
         return true;
     }
+
+    private static readonly Dictionary<string, Action<LaunchOptions>> Switches = new()
+    {
+        ["--help"] = static o => o.Help = true,
+        ["-h"] = static o => o.Help = true,
+        ["--fullscreen"] = static o => o.Fullscreen = true,
+        ["--consent"] = static o => o.Consent = true,
+        ["--uncapped"] = static o => o.Uncapped = true,
+        ["--show-fps"] = static o => o.ShowFps = true,
+        ["--no-focus-pause"] = static o => o.FocusPause = false,
+    };
+
+    /// <summary>The options that take a value: each stores it, or returns the one-line reason it cannot.</summary>
+    private static readonly Dictionary<string, Func<LaunchOptions, string, string?>> Valued = new()
+    {
+        ["--seed"] = static (o, text) =>
+        {
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                return $"--seed needs a whole number, got '{text}'";
+            o.Seed = seed;
+            return null;
+        },
+        ["--scene"] = static (o, text) =>
+        {
+            if (text == "title") o.Scene = StartScene.Title;
+            else if (text == "play") o.Scene = StartScene.Play;
+            else return $"--scene must be 'title' or 'play', got '{text}'";
+            return null;
+        },
+        ["--size"] = static (o, text) =>
+        {
+            if (!TryParseSize(text, out var w, out var h))
+                return $"--size needs WIDTHxHEIGHT between 160x120 and 16384x16384, got '{text}'";
+            (o.Width, o.Height) = (w, h);
+            return null;
+        },
+        ["--frames"] = static (o, text) =>
+        {
+            if (!TryParseCount(text, out var frames)) return $"--frames needs a whole number of at least 1, got '{text}'";
+            o.Frames = frames;
+            return null;
+        },
+        ["--soak"] = static (o, text) =>
+        {
+            if (!TryParseCount(text, out var soak)) return $"--soak needs a whole number of seconds of at least 1, got '{text}'";
+            o.SoakSeconds = soak;
+            return null;
+        },
+        ["--autoplay"] = static (o, text) =>
+        {
+            if (!Autopilot.Policies.Contains(text))
+                return $"--autoplay must be one of {string.Join(", ", Autopilot.Policies)}, got '{text}'";
+            o.Autoplay = text;
+            return null;
+        },
+        ["--settings"] = static (o, path) => { o.SettingsFile = path; return null; },
+        ["--screenshot"] = static (o, path) => { o.Screenshot = path; return null; },
+        ["--record"] = static (o, path) => { o.RecordFile = path; return null; },
+        ["--replay"] = static (o, path) => { o.ReplayFile = path; return null; },
+    };
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
     {
@@ -167,6 +154,10 @@ public sealed class LaunchOptions
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= 160 and <= 16384 && height is >= 120 and <= 16384;
     }
+
+    /// <summary>A whole number of at least 1, with no sign.</summary>
+    private static bool TryParseCount(string text, out int count) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1;
 
     private static bool Fail(string message, out string error)
     {
