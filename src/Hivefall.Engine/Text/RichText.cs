@@ -88,17 +88,7 @@ public static class RichText
     public static int VisibleLength(string? text)
     {
         if (string.IsNullOrEmpty(text)) return 0;
-        var s = Scanner(text);
-        var count = 0;
-        while (s.Next())
-        {
-            if (s.Kind != RichTextTokenKind.Text) continue;
-            var end = s.Start + s.Length;
-            for (var i = s.Start; i < end; i++)
-            {
-                if (StartsChar(text, i, s.Start)) count++;
-            }
-        }
+        ShownCharStart(text, int.MaxValue, out var count);
         return count;
     }
 
@@ -109,20 +99,29 @@ public static class RichText
     public static string TypedPrefix(string? text, int visible)
     {
         if (string.IsNullOrEmpty(text) || visible <= 0) return "";
+        var at = ShownCharStart(text, visible, out _);
+        return at < 0 ? text : text[..at];
+    }
+
+    /// <summary>
+    /// Where the shown character numbered <paramref name="wanted"/> (from 0) begins, or -1 when the text
+    /// shows fewer; <paramref name="counted"/> is how many shown characters come before that point.
+    /// </summary>
+    private static int ShownCharStart(string text, int wanted, out int counted)
+    {
         var s = Scanner(text);
-        var count = 0;
+        counted = 0;
         while (s.Next())
         {
             if (s.Kind != RichTextTokenKind.Text) continue;
             var end = s.Start + s.Length;
             for (var i = s.Start; i < end; i++)
             {
-                var startsChar = StartsChar(text, i, s.Start);
-                if (!startsChar) continue;
-                if (count == visible) return text[..i];
-                count++;
+                if (!StartsChar(text, i, s.Start)) continue;
+                if (counted == wanted) return i;
+                counted++;
             }
         }
-        return text;
+        return -1;
     }
 }
