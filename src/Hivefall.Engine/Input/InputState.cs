@@ -53,97 +53,59 @@ public sealed class InputState
     }
 
     /// <summary>The key goes down before the next frame (pressed that frame, held until released).</summary>
-    public void QueueKeyDown(Key key)
-    {
-        Log(InputOp.KeyDown(key));
-        if (_held.Add(key)) _queuedPresses.Add(key);
-    }
+    public void QueueKeyDown(Key key) => Queue(InputOp.KeyDown(key));
 
-    public void QueueKeyUp(Key key)
-    {
-        Log(InputOp.KeyUp(key));
-        _held.Remove(key);
-    }
+    public void QueueKeyUp(Key key) => Queue(InputOp.KeyUp(key));
 
     /// <summary>A press-and-release seen as pressed in the next frame only.</summary>
-    public void QueueKeyTap(Key key)
-    {
-        Log(InputOp.KeyTap(key));
-        _queuedPresses.Add(key);
-    }
+    public void QueueKeyTap(Key key) => Queue(InputOp.KeyTap(key));
 
-    public void QueueWheel(float delta)
-    {
-        Log(InputOp.Wheel(delta));
-        _queuedWheel += delta;
-    }
+    public void QueueWheel(float delta) => Queue(InputOp.Wheel(delta));
 
-    public void QueuePointer(PointerEvent e)
-    {
-        Log(InputOp.Pointer(e));
-        _queuedPointer.Add(e);
-    }
+    public void QueuePointer(PointerEvent e) => Queue(InputOp.Pointer(e));
 
-    public void QueuePadConnected(bool connected)
-    {
-        Log(InputOp.PadConnected(connected));
-        Pad.QueueConnected(connected);
-    }
+    public void QueuePadConnected(bool connected) => Queue(InputOp.PadConnected(connected));
 
     /// <summary>The stick's raw position (x right, y up); the dead zone is applied here.</summary>
-    public void QueuePadStick(PadStick stick, Vector2 raw)
-    {
-        Log(InputOp.PadStick(stick, raw));
-        Pad.QueueStick(stick, raw);
-    }
+    public void QueuePadStick(PadStick stick, Vector2 raw) => Queue(InputOp.PadStick(stick, raw));
 
-    public void QueuePadButtonDown(PadButton button)
-    {
-        Log(InputOp.PadDown(button));
-        Pad.QueueButtonDown(button);
-    }
+    public void QueuePadButtonDown(PadButton button) => Queue(InputOp.PadDown(button));
 
-    public void QueuePadButtonUp(PadButton button)
-    {
-        Log(InputOp.PadUp(button));
-        Pad.QueueButtonUp(button);
-    }
+    public void QueuePadButtonUp(PadButton button) => Queue(InputOp.PadUp(button));
 
     /// <summary>A press-and-release of a pad button seen as pressed in the next frame only.</summary>
-    public void QueuePadButtonTap(PadButton button)
-    {
-        Log(InputOp.PadTap(button));
-        Pad.QueueButtonTap(button);
-    }
+    public void QueuePadButtonTap(PadButton button) => Queue(InputOp.PadTap(button));
 
-    public void QueueFocusLost()
-    {
-        Log(InputOp.FocusLost());
-        _queuedFocusLost = true;
-    }
+    public void QueueFocusLost() => Queue(InputOp.FocusLost());
 
-    /// <summary>Queues a recorded change again, exactly as its host first did.</summary>
+    /// <summary>
+    /// Queues a change for the next frame and keeps it in the frame's list; every host call comes through
+    /// here, and a replay queues its recorded changes here again, so both take the same path.
+    /// </summary>
     public void Queue(InputOp op)
     {
         switch (op.Kind)
         {
-            case InputOpKind.KeyDown: QueueKeyDown((Key)op.Code); break;
-            case InputOpKind.KeyUp: QueueKeyUp((Key)op.Code); break;
-            case InputOpKind.KeyTap: QueueKeyTap((Key)op.Code); break;
-            case InputOpKind.Wheel: QueueWheel(op.Value.X); break;
+            case InputOpKind.KeyDown:
+                if (_held.Add((Key)op.Code)) _queuedPresses.Add((Key)op.Code);
+                break;
+            case InputOpKind.KeyUp: _held.Remove((Key)op.Code); break;
+            case InputOpKind.KeyTap: _queuedPresses.Add((Key)op.Code); break;
+            case InputOpKind.Wheel: _queuedWheel += op.Value.X; break;
             case InputOpKind.PointerPress:
             case InputOpKind.PointerMove:
             case InputOpKind.PointerRelease:
-                QueuePointer(new PointerEvent((PointerEventKind)(op.Kind - InputOpKind.PointerPress), op.Code, op.Value));
+                _queuedPointer.Add(new PointerEvent((PointerEventKind)(op.Kind - InputOpKind.PointerPress), op.Code, op.Value));
                 break;
-            case InputOpKind.PadConnected: QueuePadConnected(op.Code == 1); break;
-            case InputOpKind.PadStick: QueuePadStick((PadStick)op.Code, op.Value); break;
-            case InputOpKind.PadDown: QueuePadButtonDown((PadButton)op.Code); break;
-            case InputOpKind.PadUp: QueuePadButtonUp((PadButton)op.Code); break;
-            case InputOpKind.PadTap: QueuePadButtonTap((PadButton)op.Code); break;
-            case InputOpKind.FocusLost: QueueFocusLost(); break;
+            case InputOpKind.PadConnected: Pad.QueueConnected(op.Code == 1); break;
+            case InputOpKind.PadStick: Pad.QueueStick((PadStick)op.Code, op.Value); break;
+            case InputOpKind.PadDown: Pad.QueueButtonDown((PadButton)op.Code); break;
+            case InputOpKind.PadUp: Pad.QueueButtonUp((PadButton)op.Code); break;
+            case InputOpKind.PadTap: Pad.QueueButtonTap((PadButton)op.Code); break;
+            case InputOpKind.FocusLost: _queuedFocusLost = true; break;
             default: throw new ArgumentOutOfRangeException(nameof(op), op.Kind, "Unknown input kind.");
         }
+        _queuedOps.Add(op);
     }
 
     public void BeginFrame()
@@ -175,6 +137,4 @@ public sealed class InputState
         FocusLost = false;
         Pad.EndFrame();
     }
-
-    private void Log(InputOp op) => _queuedOps.Add(op);
 }
