@@ -17,10 +17,7 @@ internal static class CombatTemplates
     {
         var root = world.CreateObject("Bullet");
         root.Tag = Tags.Bullet;
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite("bullet");
-        sr.Size = BulletSpriteSize;
-        sr.SortingOrder = SortingOrders.Bullet;
+        var sr = root.AddSprite(sprite("bullet"), SortingOrders.Bullet).Sized(BulletSpriteSize);
         var rb = root.AddComponent<Rigidbody2D>();
         root.AddComponent<CircleCollider2D>().Radius = BulletRadius;
         var tr = root.AddComponent<TrailRenderer>();

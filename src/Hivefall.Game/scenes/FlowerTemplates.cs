@@ -76,9 +76,7 @@ internal static class FlowerTemplates
     {
         var root = world.CreateObject("TrapMark");
         root.Transform.LocalScale = Vector3.Zero;
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite("trapmark");
-        sr.SortingOrder = SortingOrders.TrapMark;
+        root.AddSprite(sprite("trapmark"), SortingOrders.TrapMark);
         return root;
     });
 
@@ -141,13 +139,8 @@ internal static class FlowerTemplates
     private static Flower008 Chain(GameObject root)
     {
         var f = root.AddComponent<Flower008>();
-        var lr = root.AddComponent<LineRenderer>();
-        lr.Width = 0.06f;
-        lr.StartColor = new Color(0.6f, 1f, 0.9f, 0.7f);
-        lr.EndColor = new Color(0.6f, 1f, 0.9f, 0.2f);
-        lr.SortingOrder = SortingOrders.ChainLink;
         // Both points at the origin draw nothing until a link is made.
-        f.lr = lr;
+        f.lr = root.AddLine(0.06f, new Color(0.6f, 1f, 0.9f, 0.7f), new Color(0.6f, 1f, 0.9f, 0.2f), SortingOrders.ChainLink);
         return f;
     }
 
@@ -157,9 +150,7 @@ internal static class FlowerTemplates
             var root = world.CreateObject(name);
             root.Tag = tag;
             root.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            var sr = root.AddComponent<SpriteRenderer>();
-            sr.Sprite = sprite(spriteName);
-            sr.SortingOrder = SortingOrders.Flower;
+            root.AddSprite(sprite(spriteName), SortingOrders.Flower);
             root.AddComponent<CircleCollider2D>().Radius = 1f;
             add(root).lifemax = FlowerLife;
             return root;

@@ -30,8 +30,7 @@ internal static class MonsterTemplates
                 var root = world.CreateObject(name);
                 root.Tag = Tags.Enemy;
                 root.Layer = Layers.Monster;
-                var sr = root.AddComponent<SpriteRenderer>();
-                sr.SortingOrder = SortingOrders.Monster;
+                var sr = root.AddSprite(null, SortingOrders.Monster);
                 root.AddComponent<CircleCollider2D>().Radius = 1f;
                 root.AddComponent<EnamyController>().monsterSp = sr;
                 return root;
@@ -46,17 +45,12 @@ internal static class MonsterTemplates
         var root = world.CreateObject("monsterCave");
         root.Tag = Tags.Enemy;
         root.Layer = Layers.Cave;
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite("cave");
-        sr.SortingOrder = SortingOrders.Cave;
+        root.AddSprite(sprite("cave"), SortingOrders.Cave);
         root.AddComponent<CircleCollider2D>().Radius = 1f;
         var cave = root.AddComponent<MonsterCaveInObj>();
         var emblem = world.CreateObject("clan", root);
         emblem.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
-        var clanSp = emblem.AddComponent<SpriteRenderer>();
-        clanSp.Size = 0.7f;
-        clanSp.SortingOrder = SortingOrders.CaveEmblem;
-        cave.clanSp = clanSp;
+        cave.clanSp = emblem.AddSprite(null, SortingOrders.CaveEmblem).Sized(0.7f);
         var bar = root.AddComponent<CaveLifeBar>();
         bar.cave = cave;
         bar.track = LifeBarLine("LifeBarTrack", root, new Color(0f, 0f, 0f, 0.75f), 0.26f, SortingOrders.CaveLifeBarTrack);
@@ -64,15 +58,8 @@ internal static class MonsterTemplates
         return root;
     });
 
-    private static LineRenderer LifeBarLine(string name, GameObject cave, Color color, float width, int order)
-    {
-        var line = cave.World.CreateObject(name, cave).AddComponent<LineRenderer>();
-        line.Width = width;
-        line.StartColor = color;
-        line.EndColor = color;
-        line.SortingOrder = order;
-        return line;
-    }
+    private static LineRenderer LifeBarLine(string name, GameObject cave, Color color, float width, int order) =>
+        cave.World.CreateObject(name, cave).AddLine(width, color, color, order);
 
     /// <summary>Starts at scale 0, as a used explosion is left, so new and reused ones grow alike.</summary>
     public static Template Boom(Func<string, Sprite?> sprite) => new("Boom", world =>
@@ -80,9 +67,7 @@ internal static class MonsterTemplates
         var root = world.CreateObject("Boom");
         root.Layer = Layers.Blast;
         root.Transform.LocalScale = Vector3.Zero;
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite("boom");
-        sr.SortingOrder = SortingOrders.Explosion;
+        var sr = root.AddSprite(sprite("boom"), SortingOrders.Explosion);
         // The explosion brings the physics body, so it meets monster bodies and caves, which have none.
         root.AddComponent<Rigidbody2D>();
         root.AddComponent<CircleCollider2D>().Radius = 1f;
@@ -100,9 +85,7 @@ internal static class MonsterTemplates
         var root = world.CreateObject("LifeItem");
         root.Layer = Layers.Pickup;
         root.Transform.LocalScale = new Vector3(LifeItemScale, LifeItemScale, 1f);
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite("lifeitem");
-        sr.SortingOrder = SortingOrders.LifeItem;
+        root.AddSprite(sprite("lifeitem"), SortingOrders.LifeItem);
         // Its own body lets it meet collectors whatever they carry.
         root.AddComponent<Rigidbody2D>();
         root.AddComponent<CircleCollider2D>().Radius = 1f;

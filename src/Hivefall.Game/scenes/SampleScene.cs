@@ -101,17 +101,12 @@ public static class SampleScene
     {
         var body = world.CreateObject("Player");
         body.Transform.LocalScale = new Vector3(PlayerScale, PlayerScale, 1f);
-        var bodySprite = body.AddComponent<SpriteRenderer>();
-        bodySprite.Sprite = sprite("player");
-        bodySprite.SortingOrder = SortingOrders.Player;
+        body.AddSprite(sprite("player"), SortingOrders.Player);
         body.AddComponent<Rigidbody2D>();
         var move = body.AddComponent<PlayerMove>();
         // A red ring when the ship is hit: its own flash ends in the bullets' cyan.
-        var hitRing = world.CreateObject("HitRing", body).AddComponent<SpriteRenderer>();
-        hitRing.Sprite = sprite("ring");
-        hitRing.Color = new Color(1f, 0.15f, 0.1f, 0f);
-        hitRing.Size = 3f;
-        hitRing.SortingOrder = SortingOrders.HitRing;
+        var hitRing = world.CreateObject("HitRing", body).AddSprite(sprite("ring"), SortingOrders.HitRing)
+            .Sized(3f).Tinted(new Color(1f, 0.15f, 0.1f, 0f));
         var core = world.CreateObject("PlayerControll", body);
         core.Tag = Tags.Player;
         var pc = core.AddComponent<PlayerControll>();
@@ -119,11 +114,7 @@ public static class SampleScene
         pc.nextlevelexp = PlayerFirstThreshold;
         pc.movespeed = PlayerMoveSpeed;
         pc.playermove = move;
-        var aimLine = core.AddComponent<LineRenderer>();
-        aimLine.Width = 0.04f;
-        aimLine.StartColor = new Color(1f, 1f, 1f, 0.6f);
-        aimLine.EndColor = new Color(1f, 1f, 1f, 0f);
-        aimLine.SortingOrder = SortingOrders.AimLine;
+        core.AddLine(0.04f, new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0f), SortingOrders.AimLine);
         core.AddComponent<CircleCollider2D>().Radius = PlayerTriggerRadius;
         // Life items fly to the ship from this area; it shares the body, so it meets the items' own bodies.
         var collector = world.CreateObject("Collector", body);

@@ -23,11 +23,7 @@ internal static class SkillItemTemplates
         var undo = 1f / SampleScene.PlayerScale;
         var root = world.CreateObject("ChituiRing");
         root.Transform.LocalScale = Vector3.Zero;
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite("ring");
-        sr.Size = 2f * undo;
-        sr.Color = new Color(0.6f, 0.9f, 1f, 0.55f);
-        sr.SortingOrder = SortingOrders.RepelRing;
+        root.AddSprite(sprite("ring"), SortingOrders.RepelRing).Sized(2f * undo).Tinted(new Color(0.6f, 0.9f, 1f, 0.55f));
         root.AddComponent<CircleCollider2D>().Radius = undo;
         root.AddComponent<skill_chitui_inobj>();
         return root;
@@ -38,11 +34,7 @@ internal static class SkillItemTemplates
         var undo = 1f / SampleScene.PlayerScale;
         var root = world.CreateObject("BuhuoCircle");
         root.Transform.LocalScale = new Vector3(undo, undo, 1f);
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite("pickcircle");
-        sr.Size = 2f * PickRadiusAtChoice;
-        sr.Color = new Color(1f, 1f, 1f, 0.35f);
-        sr.SortingOrder = SortingOrders.PickCircle;
+        root.AddSprite(sprite("pickcircle"), SortingOrders.PickCircle).Sized(2f * PickRadiusAtChoice).Tinted(new Color(1f, 1f, 1f, 0.35f));
         root.AddComponent<CircleCollider2D>().Radius = PickRadiusAtChoice;
         root.AddComponent<skill_buhuo_inobj>();
         return root;
@@ -52,10 +44,7 @@ internal static class SkillItemTemplates
     public static Template FrozenItem(Func<string, Sprite?> sprite) => new("FrozenItem", world =>
     {
         var root = world.CreateObject("FrozenItem");
-        var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite("frozenitem");
-        sr.Color = new Color(1f, 1f, 1f, 0.8f);
-        sr.SortingOrder = SortingOrders.FrozenItem;
+        root.AddSprite(sprite("frozenitem"), SortingOrders.FrozenItem).Tinted(new Color(1f, 1f, 1f, 0.8f));
         return root;
     });
 }
