@@ -2,15 +2,35 @@ using System.Numerics;
 using Hivefall.Engine.Physics;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
-using Hivefall.Game.Tests.Support;
 
 namespace Hivefall.Game.Tests.Support;
 
-/// <summary>Small scene pieces for the shooting, pool and bullet tests.</summary>
+/// <summary>Small scene pieces for the shooting, pool, bullet and explosion tests.</summary>
 internal static class CombatFixtures
 {
     /// <summary>Far from the player, the caves and the flowers, so nothing else joins in.</summary>
     public static readonly Vector3 Away = new(300f, 0f, 0f);
+
+    /// <summary>Where a parked bullet waits, clear of <see cref="Away"/> and of everything the tests place.</summary>
+    public static readonly Vector3 ParkingSpot = new(500f, 500f, 0f);
+
+    /// <summary>A normal bullet fired from the pool.</summary>
+    public static Bullet Shot(PlayRun run, Vector3 at, Vector3 dir, float speed = 20f, int damage = 1, int side = 1) =>
+        run.Pool.NewBullet(at, dir, speed, damage, Bullet.bullettype.normal, side);
+
+    /// <summary>A player bullet parked far from everything, for hits handed over directly.</summary>
+    public static Bullet ParkedBullet(PlayRun run, int damage = 1, Vector3 direction = default) =>
+        Shot(run, ParkingSpot, direction, damage: damage);
+
+    public static List<GameObject> ActiveBooms(PlayRun run)
+    {
+        var found = new List<GameObject>();
+        foreach (var b in run.Pool.Booms)
+        {
+            if (b.ActiveSelf) found.Add(b);
+        }
+        return found;
+    }
 
     /// <summary>An enemy body template like the game's: tag, sprite, round area of radius 1 at the monster's size.</summary>
     public static Template EnemyBody(string name) => new(name, w =>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hivefall.Engine.Physics;
 using Hivefall.Engine.Scene;
-using Hivefall.Game.Tests.Support;
 
 namespace Hivefall.Game.Tests.Support;
 
@@ -16,8 +15,7 @@ internal static class FlowerRig
     public static T Place<T>(PlayRun run, Vector3? at = null) where T : Flower
     {
         var index = Array.FindIndex(run.Gs.flowers, t => t.Name == typeof(T).Name);
-        var p = at ?? Spot;
-        return (T)run.Gs.NewFlower(new Vector2(p.X, p.Y), index);
+        return (T)run.Gs.NewFlower((at ?? Spot).XY, index);
     }
 
     /// <summary>The border ring's spinning flower, in the flower group like the ring.</summary>
@@ -34,9 +32,6 @@ internal static class FlowerRig
 
     /// <summary>A standing monster with plenty of life.</summary>
     public static EnamyController Monster(PlayRun run, Vector3 at, int life = 100) => CombatFixtures.Body(run, at, life);
-
-    public static Bullet Shot(PlayRun run, Vector3 at, Vector3 dir, float speed = 20f, int damage = 1, int side = 1) =>
-        run.Pool.NewBullet(at, dir, speed, damage, Bullet.bullettype.normal, side);
 
     /// <summary>A bare area with a tag, like a life-item collector.</summary>
     public static GameObject Area(PlayRun run, string tag, Vector3 at)
@@ -57,9 +52,5 @@ internal static class FlowerRig
         public int GetHashCode(Vector2 v) => 0;
     }
 
-    public static float Distance(GameObject a, Vector3 b)
-    {
-        var p = a.Transform.Position;
-        return Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(b.X, b.Y));
-    }
+    public static float Distance(GameObject a, Vector3 b) => Vector2.Distance(a.Transform.Position.XY, b.XY);
 }

@@ -2,11 +2,10 @@ using System.Numerics;
 using Hivefall.Engine.Assets;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
-using Hivefall.Game.Tests.Support;
 
 namespace Hivefall.Game.Tests.Support;
 
-/// <summary>Shared set-up for the monster, cave, clan and effect tests.</summary>
+/// <summary>Shared set-up for the monster, behaviour, cave, clan and effect tests: runs, bodies by hand, jump texts and a log of enemy shots.</summary>
 internal static class MonstersRig
 {
     public static readonly string[] BodySprites = MonsterFactory.BodySprites;
@@ -34,6 +33,14 @@ internal static class MonstersRig
         return run;
     }
 
+    /// <summary>A quiet run with a level threshold out of reach, so experience adds up plainly.</summary>
+    public static PlayRun QuietRunWithoutLevels(int seed = 7)
+    {
+        var run = QuietRun(seed);
+        run.Pc.nextlevelexp = 100000;
+        return run;
+    }
+
     public static List<MonsterCaveInObj> Caves(PlayRun run)
     {
         var found = new List<MonsterCaveInObj>();
@@ -47,9 +54,10 @@ internal static class MonstersRig
     public static EnamyController Spawn(PlayRun run, Monster monster, Vector3 at) =>
         run.Pool.NewEnamy(at, monster.id - 1, monster).GetComponent<EnamyController>()!;
 
-    /// <summary>A bullet parked far from everything, for direct hits.</summary>
-    public static Bullet Bullet(PlayRun run, int damage) =>
-        run.Pool.NewBullet(new Vector3(500f, 500f, 0f), Vector3.Zero, 0f, damage, Game.Bullet.bullettype.normal, 1);
+    public static EnamyController Spawn(PlayRun run, Monster monster, Vector2 at) => Spawn(run, monster, new Vector3(at, 0f));
+
+    /// <summary>Where the body stands on the field.</summary>
+    public static Vector2 At(EnamyController body) => body.Transform.Position.XY;
 
     public readonly record struct Shown(string Text, float Size, Color Colour, Vector3 At);
 
@@ -75,5 +83,49 @@ internal static class MonstersRig
         obj.Tag = tag;
         obj.Transform.Position = at;
         return obj;
+    }
+
+    /// <summary>
+    /// Notes every bullet aimed at the player as it is fired. A reused bullet restarts its life time,
+    /// which tells a new shot from one still flying.
+    /// </summary>
+    public sealed class ShotLog
+    {
+        private readonly PlayRun _run;
+        private readonly Dictionary<Bullet, float> _seen = new();
+
+        public ShotLog(PlayRun run)
+        {
+            _run = run;
+            Look();
+            Shots.Clear();
+        }
+
+        public List<(double At, Bullet Bullet, Vector2 Dir, float Speed, int Damage)> Shots { get; } = new();
+
+        public void Step(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                _run.Step();
+                Look();
+            }
+        }
+
+        /// <summary>Notes the shots fired since the last look.</summary>
+        public void Look()
+        {
+            foreach (var obj in _run.Pool.Bullets)
+            {
+                if (!obj.ActiveSelf) continue;
+                var b = obj.GetComponent<Bullet>()!;
+                if (b.targetType != 2) continue;
+                var fresh = !_seen.TryGetValue(b, out var before) || b.LifeTime < before;
+                _seen[b] = b.LifeTime;
+                if (!fresh) continue;
+                var v = b.rb!.Velocity;
+                Shots.Add((_run.World.Time.Now, b, Vector2.Normalize(v), v.Length(), b.damage));
+            }
+        }
     }
 }

@@ -29,20 +29,9 @@ internal sealed class PlayRun : IDisposable
                 SkillFactory.kinds[n] = () => new ProbeSkill(n);
             }
         }
-        Host = new HeadlessHost(seed);
-        var loader = new MemoryAssetLoader();
-        loader.Add("Jsons/plot_game.json", File.ReadAllText(PlotFile));
-        foreach (var file in new[] { "lang", "plot_title" })
-            loader.Add($"Jsons/{file}.json", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Jsons", file + ".json")));
-        assets?.Invoke(loader);
-        Host.Assets = loader;
-        settings?.Invoke(Host.Settings);
-        GameScenes.Register(World);
-        World.Scenes.LoadNow(GameScenes.PlayIndex);
+        Host = GameHost.Open(seed, GameScenes.PlayIndex, settings, assets);
         if (start) Step();
     }
-
-    public static string PlotFile => Path.Combine(AppContext.BaseDirectory, "assets", "Jsons", "plot_game.json");
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -84,10 +73,8 @@ internal sealed class PlayRun : IDisposable
 
     public void Dispose()
     {
-        var roots = new List<GameObject>(World.Roots);
-        foreach (var root in roots) World.DestroyImmediate(root);
+        GameHost.Clear(World);
         SkillFactory.kinds.Clear();
         foreach (var (name, make) in _savedKinds) SkillFactory.kinds[name] = make;
-        GameText.Reset();
     }
 }

@@ -17,19 +17,9 @@ internal sealed class TitleRun : IDisposable
     public TitleRun(Action<SettingsStore>? settings = null, bool chinaland = false, Action<MemoryAssetLoader>? assets = null, bool start = true)
     {
         GameScenes.Chinaland = chinaland;
-        Host = new HeadlessHost(3);
-        var loader = new MemoryAssetLoader();
-        foreach (var file in new[] { "lang", "plot_title", "plot_game" })
-            loader.Add($"Jsons/{file}.json", File.ReadAllText(DataFile(file)));
-        assets?.Invoke(loader);
-        Host.Assets = loader;
-        settings?.Invoke(Host.Settings);
-        GameScenes.Register(World);
-        World.Scenes.LoadNow(GameScenes.TitleIndex);
+        Host = GameHost.Open(3, GameScenes.TitleIndex, settings, assets);
         if (start) Step();
     }
-
-    public static string DataFile(string name) => Path.Combine(AppContext.BaseDirectory, "assets", "Jsons", name + ".json");
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -64,8 +54,7 @@ internal sealed class TitleRun : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in new List<GameObject>(World.Roots)) World.DestroyImmediate(root);
+        GameHost.Clear(World);
         GameScenes.Chinaland = false;
-        GameText.Reset();
     }
 }

@@ -159,10 +159,7 @@ public class ReplayTests
     private static (HeadlessHost Host, ReplayRecorder? Recorder) TitleHost(int seed, ReplayFile? replay = null)
     {
         var host = new HeadlessHost(seed);
-        var loader = new Engine.Assets.MemoryAssetLoader();
-        foreach (var file in new[] { "lang", "plot_title", "plot_game" })
-            loader.Add($"Jsons/{file}.json", File.ReadAllText(TitleRun.DataFile(file)));
-        host.Assets = loader;
+        host.Assets = ShippedData.Loader();
         GameScenes.Register(host.World);
         ReplayRecorder? recorder = null;
         if (replay != null) RunReplay.LoadSettings(replay, host.Settings);

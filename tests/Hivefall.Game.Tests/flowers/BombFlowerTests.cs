@@ -35,7 +35,7 @@ public class BombFlowerTests
         {
             case "player": PutPlayer(run, at); break;
             case "monster": Monster(run, at); break;
-            default: Shot(run, at, Vector3.Zero); break;
+            default: CombatFixtures.Shot(run, at, Vector3.Zero); break;
         }
     }
 

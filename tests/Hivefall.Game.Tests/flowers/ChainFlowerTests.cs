@@ -28,7 +28,7 @@ public class ChainFlowerTests
     {
         using var run = new PlayRun();
         Chain(run, 3);
-        var b = Shot(run, Spot + new Vector3(-3f, 0f, 0f), Vector3.UnitX, speed: 8f, damage: 2);
+        var b = CombatFixtures.Shot(run, Spot + new Vector3(-3f, 0f, 0f), Vector3.UnitX, speed: 8f, damage: 2);
 
         var held = new List<bool>();
         var seenSpeed = b.flySpeed;
@@ -70,7 +70,7 @@ public class ChainFlowerTests
         var chain = Chain(run, 2);
         chain[1].life = 0;
         Run(run);
-        var b = Shot(run, Spot + new Vector3(-3f, 0f, 0f), Vector3.UnitX, speed: 8f);
+        var b = CombatFixtures.Shot(run, Spot + new Vector3(-3f, 0f, 0f), Vector3.UnitX, speed: 8f);
 
         for (var i = 0; i < 60 && b.flySpeed == 8f; i++) Run(run);
 

@@ -22,7 +22,7 @@ public class OrbitFlowerTests
     private static Bullet CaughtShot(PlayRun run, Flower005 f, Vector3 from, float speed, int side = 1)
     {
         var centre = f.Transform.Position;
-        var b = Shot(run, centre + from, -Vector3.Normalize(from), speed, side: side);
+        var b = CombatFixtures.Shot(run, centre + from, -Vector3.Normalize(from), speed, side: side);
         for (var i = 0; i < 60 && b.becatch == null; i++) Run(run);
         Assert.Same(f, b.becatch);
         return b;
@@ -74,11 +74,11 @@ public class OrbitFlowerTests
         var f = Place<Flower005>(run);
         Run(run);
         var centre = f.Transform.Position;
-        var fast = Shot(run, centre + new Vector3(-3f, 0f, 0f), Vector3.UnitX, 30f);
-        var mid = Shot(run, centre + new Vector3(0f, 3f, 0f), -Vector3.UnitY, 20f);
+        var fast = CombatFixtures.Shot(run, centre + new Vector3(-3f, 0f, 0f), Vector3.UnitX, 30f);
+        var mid = CombatFixtures.Shot(run, centre + new Vector3(0f, 3f, 0f), -Vector3.UnitY, 20f);
         Run(run, 0.5f);
         // Shot later, so it outlives the other two.
-        var slow = Shot(run, centre + new Vector3(3f, 0f, 0f), -Vector3.UnitX, 10f);
+        var slow = CombatFixtures.Shot(run, centre + new Vector3(3f, 0f, 0f), -Vector3.UnitX, 10f);
         Run(run, 0.5f);
         Assert.Equal(3, f.Caught.Count);
 
@@ -100,7 +100,7 @@ public class OrbitFlowerTests
         using var run = new PlayRun();
         var f = Place<Flower005>(run);
         Run(run);
-        var b = Shot(run, Spot + new Vector3(-3f, 0f, 0f), Vector3.UnitX);
+        var b = CombatFixtures.Shot(run, Spot + new Vector3(-3f, 0f, 0f), Vector3.UnitX);
         b.keepActive = true;
 
         Run(run, 2.5f);

@@ -61,7 +61,7 @@ public class CavesTests
         cave.monsterCave!.caveLife = life;
         MonstersRig.ClearTexts(run);
 
-        cave.Hurt(MonstersRig.Bullet(run, 5));
+        cave.Hurt(CombatFixtures.ParkedBullet(run, 5));
 
         var shown = MonstersRig.Texts(run);
         Assert.Equal(texts, shown.Select(t => t.Text + "@" + t.Size.ToString(System.Globalization.CultureInfo.InvariantCulture)));

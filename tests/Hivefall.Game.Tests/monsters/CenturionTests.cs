@@ -11,7 +11,7 @@ public class CenturionTests
     private static (Elite001 Elite, EnamyController Body) Centurion(PlayRun run)
     {
         var m = (Elite001)MonsterFactory.GetEliet(1);
-        var body = BehavioursRig.Spawn(run, m, Start);
+        var body = MonstersRig.Spawn(run, m, Start);
         m.OnBorn(null!);
         return (m, body);
     }
@@ -29,16 +29,16 @@ public class CenturionTests
     [Fact]
     public void A_centurion_stands_and_streams_shots_for_five_seconds_then_rushes_three_dropping_swift_bees_then_stands_again()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         run.Player.level = 9;
         var (m, body) = Centurion(run);
-        var log = new BehavioursRig.ShotLog(run);
+        var log = new MonstersRig.ShotLog(run);
 
         var born = run.World.Time.Now;
         var idle = StepWhile(log, m, Elite001.State.Idle);
 
         Assert.InRange(idle, 300, 301);
-        Assert.Equal(Start, BehavioursRig.At(body));
+        Assert.Equal(Start, MonstersRig.At(body));
         Assert.Empty(Bees(run));
         Assert.InRange(log.Shots.Count, 18, 20);
         Assert.InRange(log.Shots[0].At - born, 0.25, 0.25 + 1.5 / 60);
@@ -57,7 +57,7 @@ public class CenturionTests
 
         Assert.InRange(rush, 180, 181);
         Assert.Equal(shots, log.Shots.Count);
-        var moved = Start - BehavioursRig.At(body);
+        var moved = Start - MonstersRig.At(body);
         Assert.Equal(m.moveSpeed * rush / 60f, moved.X, 2);
         Assert.Equal(0f, moved.Y, 4);
         var bees = Bees(run);
@@ -70,7 +70,7 @@ public class CenturionTests
         Assert.Equal(bees.Count, Bees(run).Count);
     }
 
-    private static int StepWhile(BehavioursRig.ShotLog log, Elite001 m, Elite001.State phase)
+    private static int StepWhile(MonstersRig.ShotLog log, Elite001 m, Elite001.State phase)
     {
         var frames = 0;
         while (m.Phase == phase && frames < 1000)
@@ -84,7 +84,7 @@ public class CenturionTests
     [Fact]
     public void A_centurion_spins_a_full_turn_every_four_seconds_and_a_reused_body_spins_once()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         var (m, body) = Centurion(run);
         var tweens = run.World.Tweens;
 

@@ -12,7 +12,7 @@ public class ChainTests
     private static (Elite002 Head, EnamyController Body) Chain(PlayRun run, Vector2 at)
     {
         var head = (Elite002)MonsterFactory.GetEliet(2);
-        var body = BehavioursRig.Spawn(run, head, at);
+        var body = MonstersRig.Spawn(run, head, at);
         head.OnBorn(null!);
         return (head, body);
     }
@@ -29,7 +29,7 @@ public class ChainTests
     [InlineData(9)]
     public void A_chain_is_born_with_10_to_19_linked_segments_beside_the_head_each_a_full_monster(int seed)
     {
-        using var run = BehavioursRig.Quiet(seed);
+        using var run = MonstersRig.QuietRunWithoutLevels(seed);
         run.Player.level = 9;
         var (head, _) = Chain(run);
 
@@ -43,7 +43,7 @@ public class ChainTests
             Assert.False(s.isHead);
             Assert.Same(i == 0 ? head : bodys[i - 1], s.last);
             Assert.Same(i == bodys.Count - 1 ? null : bodys[i + 1], s.next);
-            Assert.Equal(Start + new Vector2(0.8f, 0.8f), BehavioursRig.At(s.bindobj!));
+            Assert.Equal(Start + new Vector2(0.8f, 0.8f), MonstersRig.At(s.bindobj!));
             Assert.Equal((25, 15, 16, 1.5f), (s.life, s.hitDamage, s.dropExp, s.moveSpeed));
             Assert.Contains(s, run.Gs.aliveMonsters);
         }
@@ -56,7 +56,7 @@ public class ChainTests
     [Fact]
     public void A_segment_takes_25_damage_and_pays_16()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         var (head, _) = Chain(run);
         var s = head.bodys![3];
         var exp = run.Pc.exp;
@@ -71,7 +71,7 @@ public class ChainTests
     [Fact]
     public void A_head_walks_eight_seconds_then_rushes_five_at_three_times_the_speed_and_its_segments_trail()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         // A long way to go, clear of the player at the origin.
         var (head, body) = Chain(run, new Vector2(18f, 18f));
         head.headAim = new Vector2(-20f, 20f);
@@ -81,10 +81,10 @@ public class ChainTests
         var phase = head.Phase;
         while (walks.Count < 1 && frame < 20 * 60)
         {
-            var before = BehavioursRig.At(body);
+            var before = MonstersRig.At(body);
             run.Step();
             frame++;
-            var step = Vector2.Distance(before, BehavioursRig.At(body));
+            var step = Vector2.Distance(before, MonstersRig.At(body));
             if (head.Phase != phase) (head.Phase == Elite002.elite002State.rush ? rushes : walks).Add(frame);
             else Assert.Equal(head.moveSpeed / 60f, step, 4);
             phase = head.Phase;
@@ -95,7 +95,7 @@ public class ChainTests
 
         Assert.InRange(Assert.Single(rushes), 8 * 60, 8 * 60 + 2);
         Assert.InRange(walks[0] - rushes[0], 5 * 60, 5 * 60 + 2);
-        var toAim = Vector2.Normalize(head.headAim - BehavioursRig.At(body));
+        var toAim = Vector2.Normalize(head.headAim - MonstersRig.At(body));
         Assert.Equal(toAim.X, body.Transform.Up.X, 3);
         Assert.Equal(toAim.Y, body.Transform.Up.Y, 3);
         // Each segment keeps near its gap behind the one ahead.
@@ -109,21 +109,21 @@ public class ChainTests
     [Fact]
     public void A_head_on_its_target_picks_a_new_one_and_moves_on_the_next_tick()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         var (head, body) = Chain(run);
-        var at = BehavioursRig.At(body);
+        var at = MonstersRig.At(body);
         head.headAim = at + new Vector2(0.1f, 0f);
 
         run.Step();
 
-        Assert.Equal(at, BehavioursRig.At(body));
+        Assert.Equal(at, MonstersRig.At(body));
         Assert.NotEqual(at + new Vector2(0.1f, 0f), head.headAim);
         InField(head.headAim);
         var aim = head.headAim;
 
         run.Step();
 
-        var moved = BehavioursRig.At(body) - at;
+        var moved = MonstersRig.At(body) - at;
         Assert.Equal(1.5f / 60f, moved.Length(), 4);
         Assert.Equal(aim, head.headAim);
     }
@@ -138,7 +138,7 @@ public class ChainTests
     [MemberData(nameof(Killed))]
     public void Killing_a_segment_splits_the_chain_and_the_one_behind_leads_the_rest(int killed)
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         var (head, headBody) = Chain(run);
         var all = new List<Elite002> { head };
         all.AddRange(head.bodys!);
@@ -168,9 +168,9 @@ public class ChainTests
         Assert.Equal(oldList, head.bodys!);
         Assert.Equal(killed != -1, headBody.GameObject.ActiveSelf);
 
-        var from = BehavioursRig.At(n.bindobj!);
+        var from = MonstersRig.At(n.bindobj!);
         run.Step(30);
-        var walked = BehavioursRig.At(n.bindobj!) - from;
+        var walked = MonstersRig.At(n.bindobj!) - from;
         Assert.Equal(0.75f, walked.Length(), 2);
         Assert.True(Vector2.Dot(walked, n.headAim - from) > 0f, "the new head walks toward its own target");
     }
@@ -178,7 +178,7 @@ public class ChainTests
     [Fact]
     public void A_segment_dying_in_front_of_an_earlier_split_leaves_the_chain_behind_alone()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         var (head, _) = Chain(run);
         var b = head.bodys!;
         b[2].bindobj!.Hurt(1000);
@@ -199,7 +199,7 @@ public class ChainTests
     [Fact]
     public void Killing_the_tail_changes_nothing_else()
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         var (head, _) = Chain(run);
         var bodys = head.bodys!;
         var tail = bodys[^1];

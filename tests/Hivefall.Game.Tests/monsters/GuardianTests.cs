@@ -20,7 +20,7 @@ public class GuardianTests
     {
         var m = (Monster006)MonsterFactory.GetMonster(6);
         m.rotateDis = rotateDis;
-        var body = BehavioursRig.Spawn(run, m, cave.monsterCave!.pos);
+        var body = MonstersRig.Spawn(run, m, cave.monsterCave!.pos);
         m.moveSpeed = speed;
         m.OnBorn(cave.monsterCave);
         return (m, body);
@@ -39,25 +39,25 @@ public class GuardianTests
 
         while (m.Phase == Monster006.State.gotodis) run.Step();
 
-        var left = BehavioursRig.At(body) - centre;
+        var left = MonstersRig.At(body) - centre;
         Assert.Equal(0f, left.X, 4);
         Assert.InRange(left.Y, rotateDis, rotateDis + speed / 60f + 1e-4f);
 
         var frames = (int)MathF.Round(turnSeconds * 60f / 4f);
         run.Step(frames);
 
-        var quarter = BehavioursRig.At(body) - centre;
+        var quarter = MonstersRig.At(body) - centre;
         Assert.Equal(-left.Y, quarter.X, 2);
         Assert.Equal(0f, quarter.Y, 2);
-        Assert.InRange(Vector2.Distance(centre, BehavioursRig.At(body)), rotateDis, rotateDis + speed / 60f + 1e-3f);
+        Assert.InRange(Vector2.Distance(centre, MonstersRig.At(body)), rotateDis, rotateDis + speed / 60f + 1e-3f);
         // Facing along the circle: a quarter turn counter-clockwise from outward.
-        var outward = Vector2.Normalize(BehavioursRig.At(body) - centre);
+        var outward = Vector2.Normalize(MonstersRig.At(body) - centre);
         Assert.Equal(-outward.Y, body.Transform.Up.X, 3);
         Assert.Equal(outward.X, body.Transform.Up.Y, 3);
-        Assert.Equal(BehavioursRig.At(body), m.pos);
+        Assert.Equal(MonstersRig.At(body), m.pos);
 
         run.Step(frames * 3);
-        var round = BehavioursRig.At(body) - centre;
+        var round = MonstersRig.At(body) - centre;
         Assert.Equal(left.X, round.X, 2);
         Assert.Equal(left.Y, round.Y, 2);
     }
@@ -101,11 +101,11 @@ public class GuardianTests
 
         record.caveLife = 0;
         run.Step();
-        var at = BehavioursRig.At(body);
+        var at = MonstersRig.At(body);
         run.Step(10 * 60);
 
         Assert.Equal(Monster006.State.idle, m.Phase);
-        Assert.Equal(at, BehavioursRig.At(body));
+        Assert.Equal(at, MonstersRig.At(body));
         Assert.Equal(0, record.caveLife);
     }
 
@@ -117,12 +117,12 @@ public class GuardianTests
         var (m, body) = Guard(run, cave, 2f, 1f);
         while (m.Phase == Monster006.State.gotodis) run.Step();
         var life = cave.monsterCave!.caveLife;
-        var at = BehavioursRig.At(body);
+        var at = MonstersRig.At(body);
 
         m.debuff.Add("frozen");
         run.Step(7 * 60);
 
-        Assert.Equal(at, BehavioursRig.At(body));
+        Assert.Equal(at, MonstersRig.At(body));
         Assert.Equal(life, cave.monsterCave.caveLife);
     }
 }

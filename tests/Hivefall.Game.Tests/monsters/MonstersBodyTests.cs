@@ -38,8 +38,8 @@ public class MonstersBodyTests
         var body = MonstersRig.Spawn(run, m, FarAway);
         MonstersRig.ClearTexts(run);
 
-        body.Hurt(MonstersRig.Bullet(run, 5));
-        body.Hurt(MonstersRig.Bullet(run, 5));
+        body.Hurt(CombatFixtures.ParkedBullet(run, 5));
+        body.Hurt(CombatFixtures.ParkedBullet(run, 5));
 
         Assert.Equal(0, m.life);
         var seen = Assert.Single(witness.Seen);
@@ -115,7 +115,7 @@ public class MonstersBodyTests
         run.Step(10);
         if (frozen) m.debuff.Add("frozen");
 
-        if (byBullet) body.Hurt(MonstersRig.Bullet(run, 1));
+        if (byBullet) body.Hurt(CombatFixtures.ParkedBullet(run, 1));
         else body.Hurt(1);
 
         Assert.Equal(!rewound, slide.IsActive);

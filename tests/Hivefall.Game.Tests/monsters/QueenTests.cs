@@ -18,7 +18,7 @@ public class QueenTests
 
     private static PlayRun Quiet()
     {
-        var run = BehavioursRig.Quiet();
+        var run = MonstersRig.QuietRunWithoutLevels();
         run.Gs.EnamyMoveSpeed_base = WalkSpeed;
         return run;
     }
@@ -52,7 +52,7 @@ public class QueenTests
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);
         var start = cell - new Vector2(3f, 0f);
-        var body = BehavioursRig.Spawn(run, queen, start);
+        var body = MonstersRig.Spawn(run, queen, start);
         queen.moveSpeed = 10f;
         queen.canMove = false;
         var caves = run.Gs.caveNums;
@@ -60,8 +60,8 @@ public class QueenTests
 
         run.Step(60);
 
-        Assert.Equal(start.X + WalkSpeed, BehavioursRig.At(body).X, 3);
-        Assert.Equal(start.Y, BehavioursRig.At(body).Y, 5);
+        Assert.Equal(start.X + WalkSpeed, MonstersRig.At(body).X, 3);
+        Assert.Equal(start.Y, MonstersRig.At(body).Y, 5);
         Assert.Empty(Standing(run));
 
         run.Step(120);
@@ -90,7 +90,7 @@ public class QueenTests
         var cell = FreeCell(run, 2);
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);
-        var body = BehavioursRig.Spawn(run, queen, cell - new Vector2(0f, 1f));
+        var body = MonstersRig.Spawn(run, queen, cell - new Vector2(0f, 1f));
         // The cell is taken while the queen is on its way; the cave cap never stops a queen already out.
         run.Gs.caveDic.Add(cell, run.Gs.caveDic.Values.First());
         if (caveMaxReached) run.Gs.caveMax = run.Gs.caveNums;
@@ -113,7 +113,7 @@ public class QueenTests
         var cell = FreeCell(run, 3);
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);
-        BehavioursRig.Spawn(run, queen, cell - new Vector2(0f, 1f));
+        MonstersRig.Spawn(run, queen, cell - new Vector2(0f, 1f));
         run.Gs.caveMax = run.Gs.caveNums;
 
         run.Step(90);
@@ -128,14 +128,14 @@ public class QueenTests
         var cell = FreeCell(run, 4);
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);
-        var body = BehavioursRig.Spawn(run, queen, cell + new Vector2(0f, 2f));
+        var body = MonstersRig.Spawn(run, queen, cell + new Vector2(0f, 2f));
         run.Step(30);
-        var at = BehavioursRig.At(body);
+        var at = MonstersRig.At(body);
 
         queen.debuff.Add("frozen");
         run.Step(300);
 
-        Assert.Equal(at, BehavioursRig.At(body));
+        Assert.Equal(at, MonstersRig.At(body));
         Assert.Empty(Standing(run));
 
         queen.debuff.Remove("frozen");
@@ -152,7 +152,7 @@ public class QueenTests
         var cell = FreeCell(run, 5);
         var queen = (Monster003)MonsterFactory.GetMonster(3);
         queen.cavePos = new Vector3(cell, 0f);
-        var body = BehavioursRig.Spawn(run, queen, cell);
+        var body = MonstersRig.Spawn(run, queen, cell);
         var exp = run.Pc.exp;
         var caves = run.Gs.caveNums;
 

@@ -21,12 +21,12 @@ public class ShooterTests
     [MemberData(nameof(Aims))]
     public void A_shot_goes_for_a_still_player_and_leads_a_moving_one(Vector2 player, Vector2 moving, Vector2 shooter, Vector2 aimedAt)
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         var m = (Monster005)MonsterFactory.GetMonster(5);
-        BehavioursRig.Spawn(run, m, shooter);
+        MonstersRig.Spawn(run, m, shooter);
         m.canMove = false;
         m.shotTimeStep = 0f;
-        var log = new BehavioursRig.ShotLog(run);
+        var log = new MonstersRig.ShotLog(run);
         run.Player.pos = player;
         run.Pc.moveDir = moving;
         Assert.Equal(5f, run.Player.movespeed);
@@ -52,13 +52,13 @@ public class ShooterTests
     [InlineData("frozen", 0)]
     public void A_shooter_fires_every_two_seconds_running_or_resting_but_not_frozen(string how, int shots)
     {
-        using var run = BehavioursRig.Quiet();
+        using var run = MonstersRig.QuietRunWithoutLevels();
         var m = (Monster005)MonsterFactory.GetMonster(5);
-        var body = BehavioursRig.Spawn(run, m, Far);
+        var body = MonstersRig.Spawn(run, m, Far);
         if (how == "running") m.runTime = 1000f;
         if (how == "resting") (m.runTime, m.restTime) = (0f, 1000f);
         if (how == "frozen") m.debuff.Add("frozen");
-        var log = new BehavioursRig.ShotLog(run);
+        var log = new MonstersRig.ShotLog(run);
 
         log.Step(590);
 
@@ -69,6 +69,6 @@ public class ShooterTests
             Assert.InRange(gap, 2.0 - 1e-6, 2.0 + 1.5 / 60);
         }
         if (how == "resting") Assert.Equal(Monster.MonsterState.Resting, m.state);
-        if (how == "running") Assert.True(BehavioursRig.At(body).X < Far.X, "a running shooter chases as it shoots");
+        if (how == "running") Assert.True(MonstersRig.At(body).X < Far.X, "a running shooter chases as it shoots");
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hivefall.Game.Tests.Support;
-using static Hivefall.Game.Tests.Support.KillSkillsRig;
+using static Hivefall.Game.Tests.Support.SkillRig;
 
 namespace Hivefall.Game.Tests.Skills;
 
@@ -20,7 +20,7 @@ public class BlastTests
 
         skill.OnMonsterDeath(monster);
 
-        var booms = ActiveBooms(run);
+        var booms = CombatFixtures.ActiveBooms(run);
         Assert.Equal(explodes ? 1 : 0, booms.Count);
         if (explodes) Assert.Equal(new Vector3(at.X, at.Y, 0f), booms[0].Transform.Position);
     }
@@ -42,7 +42,7 @@ public class BlastTests
         skill.triggerRate1 = 1f;
         RigNextDraw(run.World, 3);
         skill.OnMonsterDeath(new Monster001());
-        var boom = ActiveBooms(run)[0].GetComponent<Boom>()!;
+        var boom = CombatFixtures.ActiveBooms(run)[0].GetComponent<Boom>()!;
         Assert.Equal(damage, boom.boomHurt);
         Assert.Equal(scale, boom.boomScale, 4);
     }
@@ -73,9 +73,9 @@ public class BlastTests
         var explosions = 0;
         for (var i = 0; i < 2000; i++)
         {
-            var before = ActiveBooms(run).Count;
+            var before = CombatFixtures.ActiveBooms(run).Count;
             skill.OnMonsterDeath(new Monster001());
-            explosions += ActiveBooms(run).Count - before;
+            explosions += CombatFixtures.ActiveBooms(run).Count - before;
         }
         Assert.InRange(explosions, 150, 250);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hivefall.Engine.Physics;
 using Hivefall.Game.Tests.Support;
-using static Hivefall.Game.Tests.Support.CompanionsRig;
+using static Hivefall.Game.Tests.Support.SkillRig;
 
 namespace Hivefall.Game.Tests.Skills;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hivefall.Game.Tests.Support;
-using static Hivefall.Game.Tests.Support.KillSkillsRig;
+using static Hivefall.Game.Tests.Support.SkillRig;
 
 namespace Hivefall.Game.Tests.Skills;
 
@@ -27,7 +27,7 @@ public class FreezeTests
         var m = body.monster!;
         skill.frozenRate = RigNextDraw(run.World, 5) + rateAboveDraw;
 
-        skill.OnBulletHit(Flying(run, new Vector3(0f, -2f, 0f)), m);
+        skill.OnBulletHit(CombatFixtures.ParkedBullet(run, direction: new Vector3(0f, -2f, 0f)), m);
 
         Assert.Equal(freezes, m.debuff.Contains("frozen"));
         Assert.Equal(freezes ? 1 : 0, skill.FrozenMonsters.Count);
@@ -58,7 +58,7 @@ public class FreezeTests
         using var run = MonstersRig.QuietRun();
         var (skill, body) = Rig(run, monster);
 
-        skill.OnBulletHit(Flying(run, Right), body.monster!);
+        skill.OnBulletHit(CombatFixtures.ParkedBullet(run, direction: Right), body.monster!);
 
         Assert.Equal(freezes, monster.debuff.Contains("frozen"));
         Assert.Equal(freezes ? 1 : 0, skill.FrozenMonsters.Count);
@@ -70,11 +70,11 @@ public class FreezeTests
         using var run = MonstersRig.QuietRun();
         var (skill, body) = Rig(run);
         var m = body.monster!;
-        skill.OnBulletHit(Flying(run, Right), m);
+        skill.OnBulletHit(CombatFixtures.ParkedBullet(run, direction: Right), m);
         run.Step(20);
         var left = skill.FrozenTimes[0];
 
-        skill.OnBulletHit(Flying(run, Right), m);
+        skill.OnBulletHit(CombatFixtures.ParkedBullet(run, direction: Right), m);
 
         Assert.True(left < skill.frozenTime);
         Assert.Equal(new[] { left }, skill.FrozenTimes);
@@ -88,9 +88,9 @@ public class FreezeTests
         using var run = MonstersRig.QuietRun();
         var (skill, shortBody) = Rig(run);
         var longBody = MonstersRig.Spawn(run, new Monster001 { canMove = false }, new Vector3(-20f, 20f, 0f));
-        skill.OnBulletHit(Flying(run, Right), shortBody.monster!);
+        skill.OnBulletHit(CombatFixtures.ParkedBullet(run, direction: Right), shortBody.monster!);
         skill.frozenTime = 2f;
-        skill.OnBulletHit(Flying(run, Right), longBody.monster!);
+        skill.OnBulletHit(CombatFixtures.ParkedBullet(run, direction: Right), longBody.monster!);
         var shortItem = skill.FrozenParticles[0];
         var longItem = skill.FrozenParticles[1];
 
@@ -116,7 +116,7 @@ public class FreezeTests
     {
         using var run = MonstersRig.QuietRun();
         var (skill, body) = Rig(run);
-        skill.OnBulletHit(Flying(run, Right), body.monster!);
+        skill.OnBulletHit(CombatFixtures.ParkedBullet(run, direction: Right), body.monster!);
         run.World.Time.Scale = 0f;
         run.Step(120);
         Assert.Equal(skill.frozenTime, skill.FrozenTimes[0]);
@@ -128,7 +128,7 @@ public class FreezeTests
     {
         using var run = MonstersRig.QuietRun();
         var (skill, body) = Rig(run);
-        skill.OnBulletHit(Flying(run, Right), body.monster!);
+        skill.OnBulletHit(CombatFixtures.ParkedBullet(run, direction: Right), body.monster!);
         var item = skill.FrozenParticles[0];
 
         body.Hurt(50);
@@ -139,7 +139,7 @@ public class FreezeTests
         Assert.Empty(skill.FrozenParticles);
 
         var next = MonstersRig.Spawn(run, new Monster001 { canMove = false }, new Vector3(-20f, -20f, 0f)).monster!;
-        skill.OnBulletHit(Flying(run, Right), next);
+        skill.OnBulletHit(CombatFixtures.ParkedBullet(run, direction: Right), next);
         Assert.Same(next, Assert.Single(skill.FrozenMonsters));
         Assert.Equal(skill.frozenTime, Assert.Single(skill.FrozenTimes));
         // The freed item is handed out again.
@@ -165,7 +165,7 @@ public class FreezeTests
         run.Step(20);
         Assert.Equal(held, body.Transform.Position);
         var scale = body.Transform.LocalScale;
-        body.Hurt(MonstersRig.Bullet(run, 1));
+        body.Hurt(CombatFixtures.ParkedBullet(run, 1));
         run.Step(3);
         Assert.Equal(scale, body.Transform.LocalScale);
 

@@ -16,9 +16,7 @@ public class KillAndCompanionCardTextTests
     public void Cards_show_the_current_numbers(string name, int levelUps, string text)
     {
         using var run = MonstersRig.QuietRun();
-        var skill = SkillFactory.GetSkill(name)!;
-        skill.OnChosed();
-        for (var i = 0; i < levelUps; i++) skill.OnLevelUp();
+        var skill = SkillRig.Own(SkillFactory.GetSkill(name)!, levelUps);
         Assert.Equal(text, skill.GetDescription(skill.level));
         Assert.Equal(text, skill.Description);
     }

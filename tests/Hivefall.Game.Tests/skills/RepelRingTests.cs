@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hivefall.Game.Tests.Support;
-using static Hivefall.Game.Tests.Support.CompanionsRig;
+using static Hivefall.Game.Tests.Support.SkillRig;
 
 namespace Hivefall.Game.Tests.Skills;
 

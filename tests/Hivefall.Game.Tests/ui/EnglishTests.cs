@@ -161,7 +161,7 @@ public class EnglishTests
     [Fact]
     public void Every_key_of_the_language_table_and_every_plot_line_has_both_languages()
     {
-        using var table = JsonDocument.Parse(File.ReadAllText(TitleRun.DataFile("lang")));
+        using var table = JsonDocument.Parse(File.ReadAllText(ShippedData.File("lang")));
         foreach (var entry in table.RootElement.EnumerateObject())
         {
             foreach (var language in new[] { OptionManager.ChineseName, OptionManager.EnglishName })
@@ -172,7 +172,7 @@ public class EnglishTests
         }
         foreach (var file in new[] { "plot_title", "plot_game" })
         {
-            using var plot = JsonDocument.Parse(File.ReadAllText(TitleRun.DataFile(file)));
+            using var plot = JsonDocument.Parse(File.ReadAllText(ShippedData.File(file)));
             foreach (var line in plot.RootElement.GetProperty("Plot")[1].GetProperty("content").EnumerateArray())
             {
                 var english = line.GetProperty(NpcPlotManager.EnglishContent).GetString()!;

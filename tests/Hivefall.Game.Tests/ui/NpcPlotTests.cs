@@ -7,7 +7,7 @@ public class NpcPlotTests
 {
     private static JsonElement Line(int index)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(PlayRun.PlotFile));
+        using var doc = JsonDocument.Parse(File.ReadAllText(ShippedData.File("plot_game")));
         return doc.RootElement.GetProperty("Plot")[1].GetProperty("content")[index].Clone();
     }
 

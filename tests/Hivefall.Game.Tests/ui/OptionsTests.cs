@@ -9,7 +9,7 @@ public class OptionsTests
 {
     private static string TableText(string key, string language)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(TitleRun.DataFile("lang")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(ShippedData.File("lang")));
         return doc.RootElement.GetProperty(key).GetProperty(language).GetString()!;
     }
 

@@ -101,7 +101,7 @@ public class PanelsTests
     [InlineData("plot_game", 0.06f)]
     public void Every_english_line_is_typed_out_before_the_next_one(string file, float secondsPerChar)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(TitleRun.DataFile(file)));
+        using var doc = JsonDocument.Parse(File.ReadAllText(ShippedData.File(file)));
         foreach (var line in doc.RootElement.GetProperty("Plot")[1].GetProperty("content").EnumerateArray())
         {
             var text = "<color=green>[" + line.GetProperty("name").GetString() + "]</color>" + line.GetProperty(NpcPlotManager.EnglishContent).GetString();

@@ -78,7 +78,7 @@ public class TitleTests
 
     private static string TableText(string key, string language)
     {
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(TitleRun.DataFile("lang")));
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(ShippedData.File("lang")));
         return doc.RootElement.GetProperty(key).GetProperty(language).GetString()!;
     }
 
@@ -112,7 +112,7 @@ public class TitleTests
     [Fact]
     public void The_introduction_types_every_line_then_offers_the_replay()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(TitleRun.DataFile("plot_title")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(ShippedData.File("plot_title")));
         var lines = doc.RootElement.GetProperty("Plot")[1].GetProperty("content");
         var total = 0f;
         foreach (var line in lines.EnumerateArray()) total += line.GetProperty("keeptime").GetSingle();
