@@ -17,7 +17,7 @@ public class SequenceTests
         var frame = 0;
         void Note(string what) => log.Add($"{what}@{frame}");
 
-        Tweens.Sequence()
+        world.Tweens.Sequence()
             .Append(obj.Transform.DoMoveBy(new Vector3(1, 0, 0), 0.25f).OnComplete(() => Note("move")))
             .AppendCallback(() => Note("a"))
             .AppendInterval(0.125f)
@@ -38,7 +38,7 @@ public class SequenceTests
         var world = new World();
         var item = world.CreateObject("lifeitem");
         var sprite = item.AddComponent<SpriteRenderer>();
-        var seq = Tweens.Sequence();
+        var seq = world.Tweens.Sequence();
         foreach (var alpha in new[] { 0f, 1f, 0f, 1f, 0f, 1f }) seq.Append(sprite.DoFade(alpha, 0.125f));
         seq.OnComplete(() => item.SetActive(false));
 
@@ -58,7 +58,7 @@ public class SequenceTests
     {
         var world = new World();
         var obj = world.CreateObject("o");
-        var seq = Tweens.Sequence()
+        var seq = world.Tweens.Sequence()
             .Append(obj.Transform.DoMoveBy(new Vector3(1, 0, 0), 0.25f).SetEase(Ease.Linear))
             .Join(obj.Transform.DoScale(3f, 0.25f).SetEase(Ease.Linear));
         Run(world, 2);
@@ -74,7 +74,7 @@ public class SequenceTests
         var world = new World();
         var obj = world.CreateObject("o");
         var calls = 0;
-        var seq = Tweens.Sequence()
+        var seq = world.Tweens.Sequence()
             .Append(obj.Transform.DoMoveBy(new Vector3(1, 0, 0), 0.25f).SetEase(Ease.Linear))
             .AppendCallback(() => calls++)
             .SetLoops(3);
@@ -92,7 +92,7 @@ public class SequenceTests
     {
         var world = new World();
         var sprite = world.CreateObject("o").AddComponent<SpriteRenderer>();
-        var seq = Tweens.Sequence()
+        var seq = world.Tweens.Sequence()
             .Append(sprite.DoFade(0.5f, 0.25f))
             .Append(sprite.DoFade(0f, 0.25f));
         Run(world, 6);
@@ -108,7 +108,7 @@ public class SequenceTests
         var world = new World();
         var obj = world.CreateObject("o");
         var called = false;
-        var seq = Tweens.Sequence()
+        var seq = world.Tweens.Sequence()
             .Append(obj.Transform.DoMoveBy(Vector3.One, 0.25f))
             .AppendCallback(() => called = true)
             .OnKill(() => called = true);
@@ -126,11 +126,11 @@ public class SequenceTests
         var obj = world.CreateObject("o");
         var playing = obj.Transform.DoMoveBy(Vector3.One, 1f);
         Run(world, 1);
-        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(playing));
+        Assert.Throws<InvalidOperationException>(() => world.Tweens.Sequence().Append(playing));
 
         var fresh = obj.Transform.DoScale(2f, 1f);
-        Tweens.Sequence().Append(fresh);
-        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(fresh));
+        world.Tweens.Sequence().Append(fresh);
+        Assert.Throws<InvalidOperationException>(() => world.Tweens.Sequence().Append(fresh));
         // A nested tween is driven by its sequence only.
         fresh.Kill();
         Assert.True(fresh.IsActive);

@@ -208,7 +208,7 @@ public class TweenControlTests
         Run(world, 2);
         Assert.True(world.Tweens.IsTweening(obj.Transform));
 
-        Tweens.Kill(obj, complete: true);
+        world.Tweens.Kill(obj, complete: true);
 
         Assert.Equal(2, completes);
         Near(new Vector3(9, 9, 0), obj.Transform.Position);
