@@ -17,14 +17,7 @@ public class BombFlowerTests
         return f;
     }
 
-    private static GameObject? LiveBoom(PlayRun run)
-    {
-        foreach (var b in run.Pool.Booms)
-        {
-            if (b.ActiveSelf) return b;
-        }
-        return null;
-    }
+    private static GameObject? LiveBoom(PlayRun run) => CombatFixtures.ActiveBooms(run).FirstOrDefault();
 
     public static TheoryData<string> Touchers => new() { "player", "monster", "bullet" };
 
