@@ -20,7 +20,7 @@ internal static class FlowerRig
 
     /// <summary>The border ring's spinning flower, in the flower group like the ring.</summary>
     public static Flower002 PlaceBorder(PlayRun run, Vector3? at = null) =>
-        run.World.Instantiate(run.Gs.specialFlowers[0], at ?? Spot, 0f, run.Pool.transGroups[0]).GetComponent<Flower002>()!;
+        run.World.Instantiate(run.Gs.specialFlowers[0], at ?? Spot, 0f, run.Pool.FlowerGroup).GetComponent<Flower002>()!;
 
     /// <summary>Runs frames of <see cref="Tick"/>.</summary>
     public static void Run(PlayRun run, int frames = 1) => run.Step(frames, Tick);

@@ -80,7 +80,7 @@ internal static class SkillRig
     /// <summary>A plain field flower standing in the flower group.</summary>
     public static Flower FlowerAt(PlayRun run, Vector3 at, int life = 10, string tag = Tags.Flower)
     {
-        var obj = run.World.CreateObject("TestFlower", run.Pool.transGroups[0]);
+        var obj = run.World.CreateObject("TestFlower", run.Pool.FlowerGroup);
         obj.Tag = tag;
         obj.Transform.Position = at;
         obj.AddComponent<CircleCollider2D>().Radius = 0.5f;
