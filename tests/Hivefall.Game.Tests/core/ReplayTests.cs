@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hivefall.Engine.Hosting;
 using Hivefall.Engine.Input;
-using Hivefall.Game.Tests.Player;
 using Hivefall.Game.Tests.Support;
 
 namespace Hivefall.Game.Tests.Core;
@@ -26,8 +25,8 @@ public class ReplayTests
         if (frame == 620) host.ReleaseKey(Key.W);
         if (frame % 200 == 50) host.Scroll(1f);
         if (frame == 700) host.PadStick(PadStick.Right, Vector2.Zero);
-        if (frame == 710) host.PointerDown(PlayerSticksTests.Centre(run.Pc.androidAim!));
-        if (frame is > 710 and < 900) host.PointerMove(PlayerSticksTests.Centre(run.Pc.androidAim!) + new Vector2(frame - 800, 30f));
+        if (frame == 710) host.PointerDown(Sticks.Centre(run.Pc.androidAim!));
+        if (frame is > 710 and < 900) host.PointerMove(Sticks.Centre(run.Pc.androidAim!) + new Vector2(frame - 800, 30f));
         if (frame == 900) host.PointerUp(Vector2.Zero);
     }
 

@@ -65,7 +65,7 @@ public class GamepadTests
     {
         using var run = PadRun();
         var aim = run.Pc.androidAim!;
-        PlayerSticksTests.Drag(run, aim, new Vector2(40f, 0f));
+        Sticks.Drag(run, aim, new Vector2(40f, 0f));
 
         run.Host.PadStick(PadStick.Right, new Vector2(0.15f, -0.1f));
         run.Step(3);

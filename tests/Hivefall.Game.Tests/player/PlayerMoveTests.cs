@@ -46,7 +46,7 @@ public class PlayerMoveTests
     {
         using var run = new PlayRun();
         var stick = run.Gs.playerMove.androidControll!;
-        PlayerSticksTests.Drag(run, stick, new Vector2(dx, dy));
+        Sticks.Drag(run, stick, new Vector2(dx, dy));
         var start = BodyAt(run);
         if (key.Length > 0) run.Host.HoldKey(Enum.Parse<Key>(key));
 
@@ -60,8 +60,8 @@ public class PlayerMoveTests
     {
         using var run = new PlayRun();
         var stick = run.Gs.playerMove.androidControll!;
-        PlayerSticksTests.Drag(run, stick, new Vector2(40, 0));
-        PlayerSticksTests.Lift(run, stick);
+        Sticks.Drag(run, stick, new Vector2(40, 0));
+        Sticks.Lift(run, stick);
         var start = BodyAt(run);
 
         run.Step(5, Frame);
@@ -91,7 +91,7 @@ public class PlayerMoveTests
     {
         using var run = new PlayRun();
         var stick = run.Gs.playerMove.androidControll!;
-        PlayerSticksTests.Drag(run, stick, new Vector2(40, 0));
+        Sticks.Drag(run, stick, new Vector2(40, 0));
         run.Host.HoldKey(Key.W);
         run.Player.canMove = false;
         var pos = run.Player.pos;
@@ -118,7 +118,7 @@ public class PlayerMoveTests
         var start = BodyAt(run);
         run.Host.HoldKey(Key.D);
 
-        PlayerSticksTests.Drag(run, stick, new Vector2(0, 40));
+        Sticks.Drag(run, stick, new Vector2(0, 40));
         run.Step(10, Frame);
 
         Assert.Equal(new Vector2(0, -1), stick.dir);

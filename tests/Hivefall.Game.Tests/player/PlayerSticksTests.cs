@@ -2,34 +2,13 @@ using System.Numerics;
 using Hivefall.Engine.Input;
 using Hivefall.Engine.Ui;
 using Hivefall.Game.Tests.Support;
+using static Hivefall.Game.Tests.Support.Sticks;
 
 namespace Hivefall.Game.Tests.Player;
 
 public class PlayerSticksTests
 {
-    internal static Vector2 Centre(Yaogan stick)
-    {
-        Assert.True(stick.rts!.LocalToScreen(Vector2.Zero, out var c));
-        return c;
-    }
-
     private static Vector2 Knob(Yaogan stick) => stick.image!.GetComponent<RectTransform>()!.LocalPosition;
-
-    /// <summary>Presses on the stick's centre and moves by the offset (screen pixels, y down).</summary>
-    internal static void Drag(PlayRun run, Yaogan stick, Vector2 offset, int pointer = 0)
-    {
-        var c = Centre(stick);
-        run.Host.PointerDown(c, pointer);
-        run.Step();
-        run.Host.PointerMove(c + offset, pointer);
-        run.Step();
-    }
-
-    internal static void Lift(PlayRun run, Yaogan stick, int pointer = 0)
-    {
-        run.Host.PointerUp(Centre(stick), pointer);
-        run.Step();
-    }
 
     [Theory]
     [InlineData(3f, 0f)]
