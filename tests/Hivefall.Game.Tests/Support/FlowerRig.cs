@@ -36,9 +36,7 @@ internal static class FlowerRig
     /// <summary>A bare area with a tag, like a life-item collector.</summary>
     public static GameObject Area(PlayRun run, string tag, Vector3 at)
     {
-        var obj = run.World.CreateObject(tag + "Area");
-        obj.Tag = tag;
-        obj.Transform.Position = at;
+        var obj = MonstersRig.Marker(run, tag + "Area", at, tag);
         obj.AddComponent<CircleCollider2D>().Radius = 0.5f;
         return obj;
     }
