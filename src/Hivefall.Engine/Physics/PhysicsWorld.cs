@@ -56,8 +56,8 @@ public sealed class PhysicsWorld
     private bool _anyIgnored;
     private readonly List<ColliderPair> _dropBuffer = new();
     private readonly List<Collider2D> _paired = new();
-    private HashSet<ColliderPair> _contacts = new();
-    private HashSet<ColliderPair> _found = new();
+    private PairSet _contacts = new();
+    private PairSet _found = new();
     private List<(Collider2D Receiver, Collider2D Other)> _pendingExits = new();
     private List<(Collider2D Receiver, Collider2D Other)> _deliveringExits = new();
     private Collider2D[] _live = new Collider2D[64];

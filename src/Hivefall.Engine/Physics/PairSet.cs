@@ -1,0 +1,133 @@
+namespace Hivefall.Engine.Physics;
+
+/// <summary>
+/// The pairs in contact, walked in the order they were added (a removed one is skipped). One flat run of
+/// pairs plus an open-addressed table of their positions: a look-up reads two arrays and no area, where a
+/// hash set of pairs chased both areas' objects on every probe.
+/// </summary>
+internal sealed class PairSet
+{
+    private ColliderPair[] _items = new ColliderPair[64];
+    private bool[] _removed = new bool[64];
+    // Position + 1 of the pair in _items, 0 for an empty slot; at most half full.
+    private int[] _slots = new int[128];
+    private int _added;
+
+    public int Count { get; private set; }
+
+    public bool Contains(in ColliderPair pair) => Find(pair, out _) >= 0;
+
+    /// <summary>Adds the pair; false when it is already in.</summary>
+    public bool Add(in ColliderPair pair)
+    {
+        if (Find(pair, out var slot) >= 0) return false;
+        if (_added == _items.Length)
+        {
+            Array.Resize(ref _items, _added * 2);
+            Array.Resize(ref _removed, _added * 2);
+        }
+        _items[_added] = pair;
+        _removed[_added] = false;
+        _added++;
+        Count++;
+        _slots[slot] = _added;
+        if (_added * 2 > _slots.Length) Grow();
+        return true;
+    }
+
+    public bool Remove(in ColliderPair pair)
+    {
+        var k = Find(pair, out _);
+        if (k < 0) return false;
+        _removed[k] = true;
+        // Keep no reference to an area that may be gone; its slot stays taken, so later probes go on past it.
+        _items[k] = default;
+        Count--;
+        return true;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_items, 0, _added);
+        Array.Clear(_slots);
+        _added = 0;
+        Count = 0;
+    }
+
+    public Enumerator GetEnumerator() => new(this);
+
+    // Position of the pair in _items (or -1: removed pairs match nothing), and the slot that holds it or where it would go.
+    private int Find(in ColliderPair pair, out int slot)
+    {
+        var mask = _slots.Length - 1;
+        var s = Hash(pair.A.Sequence, pair.B.Sequence) & mask;
+        while (true)
+        {
+            var p = _slots[s];
+            if (p == 0)
+            {
+                slot = s;
+                return -1;
+            }
+            ref readonly var item = ref _items[p - 1];
+            if (ReferenceEquals(item.A, pair.A) && ReferenceEquals(item.B, pair.B))
+            {
+                slot = s;
+                return p - 1;
+            }
+            s = (s + 1) & mask;
+        }
+    }
+
+    private void Grow()
+    {
+        _slots = new int[_slots.Length * 2];
+        var mask = _slots.Length - 1;
+        for (var k = 0; k < _added; k++)
+        {
+            if (_removed[k]) continue;
+            var s = Hash(_items[k].A.Sequence, _items[k].B.Sequence) & mask;
+            while (_slots[s] != 0) s = (s + 1) & mask;
+            _slots[s] = k + 1;
+        }
+    }
+
+    private static int Hash(long a, long b)
+    {
+        unchecked
+        {
+            var h = (ulong)a * 0x9E3779B97F4A7C15ul ^ (ulong)b * 0xC2B2AE3D27D4EB4Ful;
+            h ^= h >> 29;
+            h *= 0xBF58476D1CE4E5B9ul;
+            h ^= h >> 32;
+            return (int)h & int.MaxValue;
+        }
+    }
+
+    public struct Enumerator
+    {
+        private readonly PairSet _set;
+        private int _next;
+
+        public Enumerator(PairSet set)
+        {
+            _set = set;
+            _next = 0;
+            Current = default;
+        }
+
+        public ColliderPair Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            while (_next < _set._added)
+            {
+                var k = _next++;
+                if (_set._removed[k]) continue;
+                Current = _set._items[k];
+                return true;
+            }
+            return false;
+        }
+    }
+}
