@@ -12,9 +12,10 @@ public abstract class Collider2D : Component
     // Pairs this area is in; lets the common case (no contacts) leave at once.
     internal int ContactCount;
 
-    // The pairs it was in after the last step, in the contact set's order, so ending its contacts looks at
-    // its own pairs rather than every pair in the world. May hold pairs already ended since.
-    internal readonly List<ColliderPair> Pairs = new();
+    // The first of the pairs it was in after the last step (see PhysicsWorld.ListPairsByArea), valid when PairsListed
+    // is that step's mark, so ending its contacts looks at its own pairs rather than every pair in the world.
+    internal int FirstPair;
+    internal int PairsListed = -1;
 
     // What the physics step saw last time, to tell an area that has not moved (kept in the still grid).
     internal ColliderShape LastShape;
@@ -22,7 +23,8 @@ public abstract class Collider2D : Component
     internal int LastLayer;
     internal long LastWorldVersion = -1;
     internal int LastShapeVersion = -1;
-    internal int LastBodyEpoch = -1;
+    // Set when a body joins on the area's object or above it: its nearest body must be looked up again.
+    internal bool BodyStale = true;
     internal int LastParentEpoch = -1;
 
     // Goes up when a setting of the area's own shape (radius, size, offset) changes.

@@ -54,6 +54,13 @@ internal sealed class PairSet
         Count = 0;
     }
 
+    /// <summary>Positions run from 0 to this (less one) in the order added, removed ones included.</summary>
+    public int Positions => _added;
+
+    public ref readonly ColliderPair At(int position) => ref _items[position];
+
+    public bool IsRemoved(int position) => _removed[position];
+
     public Enumerator GetEnumerator() => new(this);
 
     // Position of the pair in _items (or -1: removed pairs match nothing), and the slot that holds it or where it would go.

@@ -30,12 +30,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _colliders = new();
     // Beside each area of _colliders: resting in the still grid with nothing changed since the last look, or not live,
     // so a step passes it over without reading it. A change to its object, shape or layer, its coming back, or a new
-    // body clears the mark.
+    // body on its object or above it clears the mark.
     private bool[] _asleep = new bool[64];
     private readonly List<Rigidbody2D> _bodies = new();
-    // Goes up whenever a body joins, since any area's nearest body may then be another. A body only leaves
-    // with its whole object, and so with every area below it.
-    private int _bodyEpoch;
     // Goes up whenever an object changes parent, since an area's nearest body may then be another.
     private int _parentEpoch;
     private readonly BroadphaseGrid _grid = new();
@@ -55,7 +52,10 @@ public sealed class PhysicsWorld
     private readonly uint[] _ignoredLayers = new uint[32];
     private bool _anyIgnored;
     private readonly List<ColliderPair> _dropBuffer = new();
-    private readonly List<Collider2D> _paired = new();
+    // Each area's pairs of the last step as a chain through the contact set's positions: a link is position * 2 + side
+    // (0 when the area is the pair's A), and the chain of side s of position k goes on at _nextPair[k * 2 + s] (-1 ends).
+    private int[] _nextPair = new int[128];
+    private int _pairsListed;
     private PairSet _contacts = new();
     private PairSet _found = new();
     private List<(Collider2D Receiver, Collider2D Other)> _pendingExits = new();
@@ -128,10 +128,25 @@ public sealed class PhysicsWorld
         else if (c is Rigidbody2D body)
         {
             _bodies.Add(body);
-            _bodyEpoch++;
-            // Any resting area's nearest body may now be this one.
-            Array.Clear(_asleep);
+            BodyJoined(body.Transform);
         }
+    }
+
+    /// <summary>
+    /// Only the areas on a new body's object and below it can have it as their nearest body now. A body only leaves
+    /// with its whole object, and so with every area below it. (Every area looking again at each new shot or monster
+    /// made those steps cost the whole field.)
+    /// </summary>
+    private void BodyJoined(Transform t)
+    {
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider2D c) continue;
+            c.BodyStale = true;
+            if (c.Index >= 0) _asleep[c.Index] = false;
+        }
+        for (var i = 0; i < t.ChildCount; i++) BodyJoined(t.GetChild(i));
     }
 
     internal void OnParentChanged() => _parentEpoch++;
@@ -175,10 +190,11 @@ public sealed class PhysicsWorld
         Forget(gone);
         if (gone.ContactCount <= 0) return;
         _dropBuffer.Clear();
-        var pairs = gone.Pairs;
-        for (var i = 0; i < pairs.Count; i++)
+        // The chain may hold pairs already ended since.
+        for (var link = gone.PairsListed == _pairsListed ? gone.FirstPair : -1; link >= 0; link = _nextPair[link])
         {
-            if (_contacts.Contains(pairs[i])) _dropBuffer.Add(pairs[i]);
+            var k = link >> 1;
+            if (!_contacts.IsRemoved(k)) _dropBuffer.Add(_contacts.At(k));
         }
         for (var i = 0; i < _dropBuffer.Count; i++)
         {
@@ -359,18 +375,30 @@ public sealed class PhysicsWorld
         (_events, _sortedEvents) = (_sortedEvents, _events);
     }
 
-    /// <summary>Files this step's contacts under both of their areas, in the contact set's order.</summary>
+    /// <summary>
+    /// Files this step's contacts under both of their areas, in the contact set's order: walked from the last pair,
+    /// each is put at the front of its areas' chains. Links in flat numbers, where a list per area cost two list
+    /// appends per contact and clearing every list the next step.
+    /// </summary>
     private void ListPairsByArea()
     {
-        for (var i = 0; i < _paired.Count; i++) _paired[i].Pairs.Clear();
-        _paired.Clear();
-        foreach (var pair in _contacts)
+        var mark = ++_pairsListed;
+        var n = _contacts.Positions;
+        if (_nextPair.Length < n * 2) _nextPair = new int[Math.Max(n * 2, _nextPair.Length * 2)];
+        for (var k = n - 1; k >= 0; k--)
         {
-            if (pair.A.Pairs.Count == 0) _paired.Add(pair.A);
-            pair.A.Pairs.Add(pair);
-            if (pair.B.Pairs.Count == 0) _paired.Add(pair.B);
-            pair.B.Pairs.Add(pair);
+            if (_contacts.IsRemoved(k)) continue;
+            ref readonly var pair = ref _contacts.At(k);
+            Link(pair.A, k * 2, mark);
+            Link(pair.B, k * 2 + 1, mark);
         }
+    }
+
+    private void Link(Collider2D c, int link, int mark)
+    {
+        _nextPair[link] = c.PairsListed == mark ? c.FirstPair : -1;
+        c.FirstPair = link;
+        c.PairsListed = mark;
     }
 
     /// <summary>
@@ -406,7 +434,7 @@ public sealed class PhysicsWorld
             bool unchanged;
             ColliderShape shape;
             Rigidbody2D? body;
-            if (c.WasLive && version == c.LastWorldVersion && c.ShapeVersion == c.LastShapeVersion && _bodyEpoch == c.LastBodyEpoch)
+            if (c.WasLive && version == c.LastWorldVersion && c.ShapeVersion == c.LastShapeVersion && !c.BodyStale)
             {
                 // Nothing it depends on has changed: the shape and the body are last step's, with no matrix or walk.
                 shape = c.LastShape;
@@ -422,12 +450,12 @@ public sealed class PhysicsWorld
                     continue;
                 }
                 // Moving areas change every step, their body seldom: the walk up the chain waits for a change of either.
-                body = c.LastBodyEpoch == _bodyEpoch && c.LastParentEpoch == _parentEpoch ? c.LastBody : c.AttachedRigidbody;
+                body = !c.BodyStale && c.LastParentEpoch == _parentEpoch ? c.LastBody : c.AttachedRigidbody;
                 // A new layer may meet what the old one did not: the area must be searched from again.
                 unchanged = c.WasLive && ReferenceEquals(body, c.LastBody) && layer == c.LastLayer && shape.SameAs(c.LastShape);
                 c.LastWorldVersion = version;
                 c.LastShapeVersion = c.ShapeVersion;
-                c.LastBodyEpoch = _bodyEpoch;
+                c.BodyStale = false;
                 c.LastParentEpoch = _parentEpoch;
             }
             c.UnchangedSteps = unchanged ? c.UnchangedSteps + 1 : 0;
