@@ -105,41 +105,45 @@ public sealed class BloomPass : IDisposable
     }
 
     /// <summary>
-    /// Blurs a region of the bright target in place (a horizontal and a vertical pass). Outside it the
-    /// target is cleared, so the region must hold the glow and <see cref="Reach"/> pixels around it.
+    /// Blurs disjoint regions of the bright target in place (a horizontal and a vertical pass). Outside them
+    /// the target is cleared, so the regions must hold the glow and <see cref="Reach"/> pixels around it.
     /// </summary>
-    public void Blur(Rectangle region)
+    public void Blur(List<Rectangle> regions)
     {
         if (!Available) return;
-        Pass(_bright, _spare, region, new Vector2(TapStep / _width, 0f));
-        Pass(_spare, _bright, region, new Vector2(0f, TapStep / _height));
+        Pass(_bright, _spare, regions, new Vector2(TapStep / _width, 0f));
+        Pass(_spare, _bright, regions, new Vector2(0f, TapStep / _height));
     }
 
-    /// <summary>Adds a region of the blurred glow over the same part of the screen, scaled by the weight in [0, 1].</summary>
-    public void Composite(Rectangle region, int screenWidth, int screenHeight, float weight)
+    /// <summary>Adds disjoint regions of the blurred glow over the same parts of the screen, scaled by the weight in [0, 1].</summary>
+    public void Composite(List<Rectangle> regions, int screenWidth, int screenHeight, float weight)
     {
         if (!Available || weight <= 0f) return;
         var w = (byte)(Math.Clamp(weight, 0f, 1f) * 255f + 0.5f);
+        var tint = new Raylib_cs.Color(w, w, w, w);
         var sx = screenWidth / (float)_width;
         var sy = screenHeight / (float)_height;
         Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTexturePro(_bright.Texture, Flipped(region),
-            new Rectangle(region.X * sx, region.Y * sy, region.Width * sx, region.Height * sy), Vector2.Zero, 0f, new Raylib_cs.Color(w, w, w, w));
+        foreach (var region in regions)
+        {
+            Raylib.DrawTexturePro(_bright.Texture, Flipped(region),
+                new Rectangle(region.X * sx, region.Y * sy, region.Width * sx, region.Height * sy), Vector2.Zero, 0f, tint);
+        }
         Raylib.EndBlendMode();
     }
 
     /// <summary>The source rectangle of a top-down region of a render texture, which is stored bottom-up.</summary>
     private Rectangle Flipped(Rectangle region) => new(region.X, _height - region.Y - region.Height, region.Width, -region.Height);
 
-    private void Pass(RenderTexture2D from, RenderTexture2D to, Rectangle region, Vector2 direction)
+    private void Pass(RenderTexture2D from, RenderTexture2D to, List<Rectangle> regions, Vector2 direction)
     {
         Raylib.BeginTextureMode(to);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginShaderMode(_blur);
         Raylib.SetShaderValue(_blur, _directionLoc, direction, ShaderUniformDataType.Vec2);
-        Raylib.DrawTexturePro(from.Texture, Flipped(region), region, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        foreach (var region in regions) Raylib.DrawTexturePro(from.Texture, Flipped(region), region, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();

@@ -31,10 +31,15 @@ public sealed class WorldRenderer : IDisposable
     }
 
     private readonly List<int> _glowing = new();
+    private readonly List<GlowBounds> _glowParts = new();
+    private readonly GlowCells _glowCells = new();
+    private readonly List<Rectangle> _glowRegions = new();
     private DrawItem[] _items = new DrawItem[1024];
     private int _itemCount;
-    private GlowBounds _glowBounds;
     private readonly Texture2D _dot;
+
+    /// <summary>Longest piece of a glowing segment, in world units: about one glow cell at 1080 lines.</summary>
+    private const float GlowPiece = 0.5f;
     private long _frame;
     private FollowCamera? _camera;
     private BloomVolume? _volume;
@@ -65,9 +70,9 @@ public sealed class WorldRenderer : IDisposable
         var view = WorldView.For(_camera, screen);
         var cam = WorldCamera(view, screen);
         FindGlowPass(view);
-        var glow = GlowTargetPass(view, cam, screen);
+        var glows = GlowTargetPass(view, cam, screen);
         ScenePass(view, cam);
-        if (glow.Width > 0) _bloom.Composite(glow, (int)screen.X, (int)screen.Y, _volume!.DrawnWeight);
+        if (glows) _bloom.Composite(_glowRegions, (int)screen.X, (int)screen.Y, _volume!.DrawnWeight);
         CanvasPass(screen);
         if (_frame % 300 == 0) _layouts.Sweep();
     }
@@ -133,7 +138,7 @@ public sealed class WorldRenderer : IDisposable
     private void FindGlowPass(in WorldView view)
     {
         _glowing.Clear();
-        _glowBounds = GlowBounds.Empty;
+        _glowParts.Clear();
         for (var i = 0; i < _itemCount; i++) DrawItemOf(i, view, Stage.FindGlow);
     }
 
@@ -159,16 +164,18 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// The glow of what is over-bright and in view, drawn small and blurred before the scene, so the screen is
-    /// drawn to in one go (software GL finishes the screen's pending work at every switch of target); returns
-    /// the glow target's region to add over the screen, empty when the volume is off or nothing glows.
+    /// drawn to in one go (software GL finishes the screen's pending work at every switch of target); fills
+    /// the glow target's regions to add over the screen and returns false when the volume is off or nothing glows.
     /// </summary>
-    private Rectangle GlowTargetPass(in WorldView view, Camera2D cam, Vector2 screen)
+    private bool GlowTargetPass(in WorldView view, Camera2D cam, Vector2 screen)
     {
         var weight = _volume?.DrawnWeight ?? 0f;
-        if (!_bloom.Available || weight <= 0f || _glowing.Count == 0) return default;
+        if (!_bloom.Available || weight <= 0f || _glowing.Count == 0) return false;
         _bloom.Resize((int)screen.X, (int)screen.Y);
-        var region = _glowBounds.ToTarget(view, _bloom.Width, _bloom.Height, BloomPass.Reach);
-        if (region.Width <= 0 || region.Height <= 0) return default;
+        _glowCells.Reset(_bloom.Width, _bloom.Height);
+        foreach (var part in _glowParts) _glowCells.Mark(part.ToTarget(view, _bloom.Width, _bloom.Height, BloomPass.Reach));
+        if (_glowCells.IsEmpty) return false;
+        _glowCells.Regions(_glowRegions);
         // The same view, scaled down to the glow target.
         var small = cam;
         small.Offset *= (float)_bloom.Width / screen.X;
@@ -181,8 +188,8 @@ public sealed class WorldRenderer : IDisposable
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        _bloom.Blur(region);
-        return region;
+        _bloom.Blur(_glowRegions);
+        return true;
     }
 
     private void CanvasPass(Vector2 screen)
@@ -264,7 +271,7 @@ public sealed class WorldRenderer : IDisposable
             var b = l.GetWorldPosition(k + 1);
             if (find)
             {
-                _glowBounds.AddSegment(a.X, a.Y, b.X, b.Y, width * 1.5f);
+                GlowingSegment(a.X, a.Y, b.X, b.Y, width * 1.5f);
                 continue;
             }
             var fa = k / (float)(n - 1);
@@ -293,7 +300,7 @@ public sealed class WorldRenderer : IDisposable
             var curF = tr.AgeFraction(k);
             if (find)
             {
-                _glowBounds.AddSegment(prev.X, prev.Y, cur.X, cur.Y, MathF.Max(tr.WidthAt(prevF), tr.WidthAt(curF)));
+                GlowingSegment(prev.X, prev.Y, cur.X, cur.Y, MathF.Max(tr.WidthAt(prevF), tr.WidthAt(curF)));
             }
             else
             {
@@ -325,7 +332,7 @@ public sealed class WorldRenderer : IDisposable
                 if (!Premultiplied.Glows(color)) continue;
                 if (!any) _glowing.Add(item);
                 any = true;
-                _glowBounds.Add(p.Position.X, p.Position.Y, size);
+                GlowingPart(p.Position.X, p.Position.Y, size);
                 continue;
             }
             var tint = glow ? Premultiplied.Glow(color) : Premultiplied.From(color);
@@ -352,7 +359,28 @@ public sealed class WorldRenderer : IDisposable
     private void Glowing(int item, float x, float y, float radius)
     {
         _glowing.Add(item);
-        _glowBounds.Add(x, y, radius);
+        GlowingPart(x, y, radius);
+    }
+
+    private void GlowingPart(float x, float y, float radius)
+    {
+        var part = GlowBounds.Empty;
+        part.Add(x, y, radius);
+        _glowParts.Add(part);
+    }
+
+    /// <summary>A glowing segment in pieces, so a long diagonal line marks the cells along it, not its whole box.</summary>
+    private void GlowingSegment(float ax, float ay, float bx, float by, float width)
+    {
+        var pieces = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt((bx - ax) * (bx - ax) + (by - ay) * (by - ay)) / GlowPiece), 1, 64);
+        for (var k = 0; k < pieces; k++)
+        {
+            var part = GlowBounds.Empty;
+            var f0 = k / (float)pieces;
+            var f1 = (k + 1) / (float)pieces;
+            part.AddSegment(ax + (bx - ax) * f0, ay + (by - ay) * f0, ax + (bx - ax) * f1, ay + (by - ay) * f1, width);
+            _glowParts.Add(part);
+        }
     }
 
     public void Dispose()
