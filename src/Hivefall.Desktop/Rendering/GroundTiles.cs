@@ -14,9 +14,13 @@ public sealed class GroundTiles
     private readonly List<Sprite?> _sprites = new();
     private readonly List<List<PlacedTile>> _cells = new();
 
+    /// <summary>How many tiles the last draw put on screen.</summary>
+    public int LastDrawn { get; private set; }
+
     /// <summary>Draws the visible tiles in world coordinates (inside the flipped world camera).</summary>
     public void Draw(Tilemap map, in WorldView view, TextureStore textures)
     {
+        LastDrawn = 0;
         if (!map.TryGetBounds(out var min, out var max)) return;
         var cell = map.CellSize;
         if (cell.X <= 0f || cell.Y <= 0f) return;
@@ -42,6 +46,7 @@ public sealed class GroundTiles
             var cells = _cells[s];
             if (cells.Count == 0 || !textures.TryGet(_sprites[s], out var tex)) continue;
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            LastDrawn += cells.Count;
             for (var i = 0; i < cells.Count; i++)
             {
                 var c = cells[i];

@@ -55,8 +55,11 @@ public sealed class WorldRenderer : IDisposable
 
     public bool BloomAvailable => _bloom.Available;
 
-    /// <summary>How many world items the last frame drew (after culling).</summary>
+    /// <summary>How many world items other than the ground the last frame drew (after culling).</summary>
     public int LastDrawnItems { get; private set; }
+
+    /// <summary>How many ground tiles the last frame drew.</summary>
+    public int LastGroundTiles { get; private set; }
 
     /// <summary>The mouse, for the hover and pressed look of the widget under it.</summary>
     public void TrackPointer(World world, Vector2 at, bool down) => _canvas.TrackPointer(world, at, down);
@@ -153,9 +156,12 @@ public sealed class WorldRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginMode2D(cam);
         var drawn = 0;
+        LastGroundTiles = 0;
         for (var i = 0; i < _itemCount; i++)
         {
-            if (DrawItemOf(i, view, Stage.Scene)) drawn++;
+            if (!DrawItemOf(i, view, Stage.Scene)) continue;
+            if (_items[i].Kind == DrawKind.Tilemap) LastGroundTiles += _ground.LastDrawn;
+            else drawn++;
         }
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
