@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace Hivefall.Desktop;
 
 /// <summary>
-/// The glow: over-bright parts are drawn into a quarter-resolution target, blurred there with one
-/// horizontal and one vertical Gaussian pass and added over the picture with the bloom volume's weight.
-/// Quarter resolution and two passes at wider taps spread the glow as far as half resolution and four
-/// passes did, for an eighth of the blur's pixels: measured, the glow had been half the frame on software GL.
-/// Without working shaders the game is drawn without glow.
+/// The glow: over-bright parts are drawn into a quarter-resolution target, blurred from there into a second
+/// one with a Gaussian (5 x 5 taps, the product of the 5-tap horizontal and vertical kernels) and added over
+/// the picture with the bloom volume's weight. One blur pass, not a horizontal and a vertical one: software
+/// GL finishes a target's drawing, on all its threads at once, before anything samples it, and those waits,
+/// not the blur's pixels, were most of the glow's cost. Without working shaders the game is drawn without glow.
 /// </summary>
 public sealed class BloomPass : IDisposable
 {
@@ -35,15 +35,20 @@ public sealed class BloomPass : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec2 direction;
+        uniform vec2 texel;
         out vec4 finalColor;
+        const float offsets[5] = float[](-3.2307692308, -1.3846153846, 0.0, 1.3846153846, 3.2307692308);
+        const float weights[5] = float[](0.0702702703, 0.3162162162, 0.2270270270, 0.3162162162, 0.0702702703);
         void main()
         {
-            vec4 sum = texture(texture0, fragTexCoord) * 0.2270270270;
-            sum += texture(texture0, fragTexCoord + direction * 1.3846153846) * 0.3162162162;
-            sum += texture(texture0, fragTexCoord - direction * 1.3846153846) * 0.3162162162;
-            sum += texture(texture0, fragTexCoord + direction * 3.2307692308) * 0.0702702703;
-            sum += texture(texture0, fragTexCoord - direction * 3.2307692308) * 0.0702702703;
+            vec4 sum = vec4(0.0);
+            for (int y = 0; y < 5; y++)
+            {
+                vec4 row = vec4(0.0);
+                for (int x = 0; x < 5; x++)
+                    row += texture(texture0, fragTexCoord + vec2(offsets[x], offsets[y]) * texel) * weights[x];
+                sum += row * weights[y];
+            }
             finalColor = sum;
         }
         """;
@@ -64,9 +69,9 @@ public sealed class BloomPass : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private Shader _blur;
-    private int _directionLoc = -1;
+    private int _texelLoc = -1;
     private RenderTexture2D _bright;
-    private RenderTexture2D _spare;
+    private RenderTexture2D _blurred;
     private int _width;
     private int _height;
 
@@ -74,8 +79,8 @@ public sealed class BloomPass : IDisposable
     {
         _blur = Raylib.LoadShaderFromMemory(VertexShader, BlurShader);
         Available = Raylib.IsShaderValid(_blur) && _blur.Id != Rlgl.GetShaderIdDefault();
-        if (Available) _directionLoc = Raylib.GetShaderLocation(_blur, "direction");
-        Available &= _directionLoc >= 0;
+        if (Available) _texelLoc = Raylib.GetShaderLocation(_blur, "texel");
+        Available &= _texelLoc >= 0;
     }
 
     /// <summary>False when the blur shader did not compile: the game then draws without glow.</summary>
@@ -96,23 +101,30 @@ public sealed class BloomPass : IDisposable
         _width = w;
         _height = h;
         _bright = Raylib.LoadRenderTexture(w, h);
-        _spare = Raylib.LoadRenderTexture(w, h);
+        _blurred = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_bright.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_spare.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_blurred.Texture, TextureFilter.Bilinear);
         // Clamp, or the blur samples past one edge pick up the glow at the opposite edge.
         Raylib.SetTextureWrap(_bright.Texture, TextureWrap.Clamp);
-        Raylib.SetTextureWrap(_spare.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(_blurred.Texture, TextureWrap.Clamp);
     }
 
     /// <summary>
-    /// Blurs disjoint regions of the bright target in place (a horizontal and a vertical pass). Outside them
-    /// the target is cleared, so the regions must hold the glow and <see cref="Reach"/> pixels around it.
+    /// Blurs disjoint regions of the bright target into the blurred one. Outside them the blurred target is
+    /// cleared, so the regions must hold the glow and <see cref="Reach"/> pixels around it.
     /// </summary>
     public void Blur(List<Rectangle> regions)
     {
         if (!Available) return;
-        Pass(_bright, _spare, regions, new Vector2(TapStep / _width, 0f));
-        Pass(_spare, _bright, regions, new Vector2(0f, TapStep / _height));
+        Raylib.BeginTextureMode(_blurred);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginShaderMode(_blur);
+        Raylib.SetShaderValue(_blur, _texelLoc, new Vector2(TapStep / _width, TapStep / _height), ShaderUniformDataType.Vec2);
+        foreach (var region in regions) Raylib.DrawTexturePro(_bright.Texture, Flipped(region), region, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Adds disjoint regions of the blurred glow over the same parts of the screen, scaled by the weight in [0, 1].</summary>
@@ -127,7 +139,7 @@ public sealed class BloomPass : IDisposable
         Raylib.BeginBlendMode(BlendMode.Custom);
         foreach (var region in regions)
         {
-            Raylib.DrawTexturePro(_bright.Texture, Flipped(region),
+            Raylib.DrawTexturePro(_blurred.Texture, Flipped(region),
                 new Rectangle(region.X * sx, region.Y * sy, region.Width * sx, region.Height * sy), Vector2.Zero, 0f, tint);
         }
         Raylib.EndBlendMode();
@@ -136,24 +148,11 @@ public sealed class BloomPass : IDisposable
     /// <summary>The source rectangle of a top-down region of a render texture, which is stored bottom-up.</summary>
     private Rectangle Flipped(Rectangle region) => new(region.X, _height - region.Y - region.Height, region.Width, -region.Height);
 
-    private void Pass(RenderTexture2D from, RenderTexture2D to, List<Rectangle> regions, Vector2 direction)
-    {
-        Raylib.BeginTextureMode(to);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.BeginShaderMode(_blur);
-        Raylib.SetShaderValue(_blur, _directionLoc, direction, ShaderUniformDataType.Vec2);
-        foreach (var region in regions) Raylib.DrawTexturePro(from.Texture, Flipped(region), region, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
-
     private void ReleaseTargets()
     {
         if (_width == 0) return;
         Raylib.UnloadRenderTexture(_bright);
-        Raylib.UnloadRenderTexture(_spare);
+        Raylib.UnloadRenderTexture(_blurred);
         _width = _height = 0;
     }
 
