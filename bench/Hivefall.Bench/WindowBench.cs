@@ -86,7 +86,7 @@ internal static class WindowBench
                 table.Add($"raw raylib probe, {w}x{h}", probe, "fps");
                 table.Add($"  game / probe, {w}x{h}", ratio, "x", Target.Above(0.7));
                 table.Add($"probe without the ground, {w}x{h}", bare, "fps");
-                table.Add($"  game / probe without the ground", bareRatio, "x");
+                table.Add($"  game / probe without the ground, {w}x{h}", bareRatio, "x");
             }
         }
         finally
