@@ -50,9 +50,7 @@ public class SteadyStateTests
         Run(world, bodies, 200);
         Assert.True(world.Physics.ContactCount > 0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(world, bodies, 100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.InSteadyWindow(1, _ => Run(world, bodies, 100));
 
         Assert.Equal(0, allocated);
     }

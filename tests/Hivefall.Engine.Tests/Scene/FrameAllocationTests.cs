@@ -37,9 +37,7 @@ public class FrameAllocationTests
         world.Scenes.LoadNow(0);
         for (var i = 0; i < 30; i++) world.Step(1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++) world.Step(1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.InSteadyWindow(120, _ => world.Step(1f / 60f));
 
         Assert.Equal(0, allocated);
     }

@@ -100,9 +100,7 @@ public class PooledTweenTests
         }
         for (var f = 0; f < 120; f++) Frame(f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 300; f++) Frame(f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.InSteadyWindow(300, f => Frame(120 + f)));
     }
 
     [Fact]
@@ -158,9 +156,7 @@ public class PooledTweenTests
         }
         for (var f = 0; f < 60; f++) Frame(f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 300; f++) Frame(f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.InSteadyWindow(300, f => Frame(60 + f)));
         Assert.True(calls > 60, $"only {calls} calls ran");
     }
 }

@@ -36,9 +36,7 @@ public class TweenAllocationTests
         }
         for (var i = 0; i < 60; i++) world.Tweens.Advance(1f / 60f, 1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) world.Tweens.Advance(1f / 60f, 1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.InSteadyWindow(300, _ => world.Tweens.Advance(1f / 60f, 1f / 60f));
 
         Assert.Equal(0, allocated);
     }
