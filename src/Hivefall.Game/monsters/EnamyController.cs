@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
@@ -44,17 +43,8 @@ public class EnamyController : Component
     }
 
     /// <summary>Elites by their class name in lower case, plain kinds as "monster" and the number.</summary>
-    public static string SpriteName(Monster m)
-    {
-        if (m.IsElite) return m.GetType().Name.ToLowerInvariant();
-        if ((uint)m.id >= (uint)PlainNames.Length) return PlainName(m.id);
-        // Every spawn binds a body: the name is made once per kind.
-        return PlainNames[m.id] ??= PlainName(m.id);
-    }
-
-    private static readonly string?[] PlainNames = new string?[16];
-
-    private static string PlainName(int id) => "monster" + id.ToString("000", CultureInfo.InvariantCulture);
+    public static string SpriteName(Monster m) =>
+        m.IsElite ? m.GetType().Name.ToLowerInvariant() : MonsterFactory.NumberedName("monster", m.id);
 
     /// <summary>A bullet hit: no punch on a frozen monster.</summary>
     public void Hurt(Bullet bullet)

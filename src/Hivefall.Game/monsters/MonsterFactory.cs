@@ -58,12 +58,15 @@ public class MonsterFactory
         return GetMonster(chosen);
     }
 
-    // Every spawn comes here: each class name is put together once, not at every spawn.
+    private static Monster Make(string prefix, int id) => Kinds[NumberedName(prefix, id)]();
+
+    // Every spawn asks for its class and sprite names: each is put together once, not at every spawn.
     private static readonly Dictionary<(string Prefix, int Id), string> Names = new();
 
-    private static Monster Make(string prefix, int id)
+    /// <summary>The prefix followed by the id in three digits ("Monster" and 4 give "Monster004").</summary>
+    internal static string NumberedName(string prefix, int id)
     {
         if (!Names.TryGetValue((prefix, id), out var name)) Names[(prefix, id)] = name = prefix + id.ToString("000", CultureInfo.InvariantCulture);
-        return Kinds[name]();
+        return name;
     }
 }
