@@ -4,10 +4,12 @@ public static class Program
 {
     private const string Usage =
         """
-        Usage: Hivefall.Bench [--quick] [--no-window] [--only PART]
+        Usage: Hivefall.Bench [--quick] [--no-window] [--only PART] | --hashes
           --quick      short runs (20 s at the cap instead of 10 minutes)
           --no-window  skip the window rows (frames per second, start-up)
           --only PART  run one part: simulation, contacts, build or window (to profile it)
+          --hashes     print the world's hash every 300 frames of the 1x, 4x and 10x runs instead: an
+                       optimisation must leave it as it was
         The window rows need a display: xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run ...
         """;
 
@@ -24,6 +26,9 @@ public static class Program
                     break;
                 case "--quick": config = BenchConfig.Quick with { Window = config.Window, Only = config.Only }; break;
                 case "--no-window": config = config with { Window = false }; break;
+                case "--hashes":
+                    HashTrail.Write(Console.Out);
+                    return 0;
                 case "--help":
                     Console.WriteLine(Usage);
                     return 0;

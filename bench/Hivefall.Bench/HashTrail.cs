@@ -1,0 +1,26 @@
+using Hivefall.Game;
+
+namespace Hivefall.Bench;
+
+/// <summary>
+/// The world's state hash every few hundred frames of the bench's runs at 1x, 4x and 10x counts. An optimisation
+/// must leave every rule as it was: two builds that print the same trail ran the same games, notice for notice.
+/// </summary>
+internal static class HashTrail
+{
+    private const int Frames = 3_600;
+    private const int Every = 300;
+
+    public static void Write(TextWriter output)
+    {
+        foreach (var factor in new[] { 1, 4, 10 })
+        {
+            using var rig = new PlayRig(BenchConfig.Seed, factor);
+            for (var frame = 1; frame <= Frames; frame++)
+            {
+                rig.Step();
+                if (frame % Every == 0) output.WriteLine($"{factor}x frame {frame}: {RunReplay.Hash(rig.World):X16}");
+            }
+        }
+    }
+}
