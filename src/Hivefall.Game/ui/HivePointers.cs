@@ -20,6 +20,8 @@ public class HivePointers : Component
     public static readonly Vector2 TopLeftKeepOut = new(450f, 400f);
     /// <summary>World units around a hive's centre: a hive counts as on screen while any of it shows.</summary>
     public const float HiveRadius = 1f;
+    /// <summary>Canvas units a marker and its distance take: markers closer than this are moved apart along the edge.</summary>
+    public static readonly Vector2 MarkerSpan = new(160f, 110f);
 
     // Counter-clockwise from the right, a step of 45 degrees each.
     private static readonly string[] Arrows = { "→", "↗", "↑", "↖", "←", "↙", "↓", "↘" };
@@ -29,6 +31,7 @@ public class HivePointers : Component
     public List<UiText> distances = new();
 
     private readonly List<Vector2> _offScreen = new();
+    private readonly List<Vector2> _placed = new();
     // What each marker's text shows, so it is written (and a string made) only when it changes.
     private readonly List<(int Arrow, int Distance)> _shown = new();
 
@@ -41,6 +44,7 @@ public class HivePointers : Component
         var screen = World.ScreenSize;
         if (gs != null && gs.cvcamera != null && !gs.gameisover && screen.X > 0f && screen.Y > 0f) FindOffScreen(gs, screen);
         ShownCount = Math.Min(_offScreen.Count, markers.Count);
+        _placed.Clear();
         for (var i = 0; i < markers.Count; i++)
         {
             var shown = i < ShownCount;
@@ -77,13 +81,38 @@ public class HivePointers : Component
             // A marker that would sit under the corner's counters moves down the left edge, below them.
             var top = canvas.Size.Y - TopLeftKeepOut.Y;
             if (at.X < TopLeftKeepOut.X && at.Y > top) at = new Vector2(at.X, top);
+            at = ClearOfPlaced(at, alongX: ty < tx);
             markers[i].AnchoredPosition = at;
+            _placed.Add(at);
         }
         var shown = (Sector(d), (int)MathF.Round(Vector2.Distance(cave, gs.PlayerPos)));
         while (_shown.Count <= i) _shown.Add((-1, -1));
         if (_shown[i] == shown) return;
         _shown[i] = shown;
         distances[i].Text = Arrows[shown.Item1] + " " + shown.Item2.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Two hives in about the same direction would put their markers on top of each other and their distances
+    /// would read as one number: slide this one along its edge until it is clear of the ones already placed.
+    /// </summary>
+    private Vector2 ClearOfPlaced(Vector2 at, bool alongX)
+    {
+        for (var moves = 0; moves <= _placed.Count; moves++)
+        {
+            var moved = false;
+            foreach (var other in _placed)
+            {
+                var d = at - other;
+                if (MathF.Abs(d.X) >= MarkerSpan.X || MathF.Abs(d.Y) >= MarkerSpan.Y) continue;
+                at = alongX
+                    ? new Vector2(other.X + (d.X < 0f ? -MarkerSpan.X : MarkerSpan.X), at.Y)
+                    : new Vector2(at.X, other.Y + (d.Y < 0f ? -MarkerSpan.Y : MarkerSpan.Y));
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 
     /// <summary>Which of the eight arrows points along a screen direction (y down).</summary>

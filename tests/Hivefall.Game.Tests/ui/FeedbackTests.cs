@@ -163,6 +163,31 @@ public class FeedbackTests
         Assert.Equal(0, pointers.ShownCount);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void Hives_in_about_the_same_direction_get_markers_side_by_side_on_the_edge(float dx, float dy)
+    {
+        using var run = MonstersRig.Run();
+        var pointers = run.Named("Canvas")[0].GetComponent<HivePointers>()!;
+        var caves = MonstersRig.Caves(run);
+        var ship = run.Gs.PlayerPos;
+        var across = new Vector2(dy, dx);
+        caves[0].monsterCave!.pos = ship + new Vector2(dx, dy) * 40f + across;
+        caves[1].monsterCave!.pos = ship + new Vector2(dx, dy) * 70f - across;
+        for (var i = 2; i < caves.Count; i++) caves[i].monsterCave!.pos = ship + new Vector2(0f, 1f);
+        run.Step();
+
+        Assert.Equal(2, pointers.ShownCount);
+        var a = pointers.markers[0].AnchoredPosition;
+        var b = pointers.markers[1].AnchoredPosition;
+        var apart = MathF.Abs(a.X - b.X) >= HivePointers.MarkerSpan.X - 0.01f || MathF.Abs(a.Y - b.Y) >= HivePointers.MarkerSpan.Y - 0.01f;
+        Assert.True(apart, $"markers at {a} and {b} overlap");
+        // Moved along the edge they share, not off it.
+        if (dy != 0f) Assert.Equal(a.Y, b.Y, 0.01f);
+        else Assert.Equal(a.X, b.X, 0.01f);
+    }
+
     [Fact]
     public void The_dialogue_box_is_clear_and_lets_presses_through_while_its_text_is_empty()
     {
