@@ -4,63 +4,19 @@ using Raylib_cs;
 namespace Hivefall.Desktop;
 
 /// <summary>
-/// The glow: over-bright parts are drawn into a quarter-resolution target, blurred from there into a second
-/// one with a Gaussian (5 x 5 taps, the product of the 5-tap horizontal and vertical kernels) and added over
-/// the picture with the bloom volume's weight. One blur pass, not a horizontal and a vertical one: software
-/// GL finishes a target's drawing, on all its threads at once, before anything samples it, and those waits,
-/// not the blur's pixels, were most of the glow's cost. Without working shaders the game is drawn without glow.
+/// The glow: over-bright parts are drawn into a quarter-resolution target, read back, blurred on the CPU
+/// (<see cref="GlowBlur"/>) into a plain texture and added over the picture with the bloom volume's weight.
+/// Software GL makes the frame wait for all its threads whenever a target's drawing is sampled or read, and
+/// those waits, not the blur's pixels, were most of the glow's cost: blurring on the GPU into a second
+/// target cost two of them a frame, this one. Without the read-back the game is drawn without glow.
 /// </summary>
-public sealed class BloomPass : IDisposable
+public sealed unsafe class BloomPass : IDisposable
 {
-    private const string VertexShader =
-        """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string BlurShader =
-        """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        out vec4 finalColor;
-        const float offsets[5] = float[](-3.2307692308, -1.3846153846, 0.0, 1.3846153846, 3.2307692308);
-        const float weights[5] = float[](0.0702702703, 0.3162162162, 0.2270270270, 0.3162162162, 0.0702702703);
-        void main()
-        {
-            vec4 sum = vec4(0.0);
-            for (int y = 0; y < 5; y++)
-            {
-                vec4 row = vec4(0.0);
-                for (int x = 0; x < 5; x++)
-                    row += texture(texture0, fragTexCoord + vec2(offsets[x], offsets[y]) * texel) * weights[x];
-                sum += row * weights[y];
-            }
-            finalColor = sum;
-        }
-        """;
-
     /// <summary>Target pixels per screen pixel along each axis.</summary>
     public const int Downsample = 4;
 
-    /// <summary>Spacing of the blur's taps, in target pixels.</summary>
-    private const float TapStep = 1.5f;
-
     /// <summary>
-    /// How far the blur spreads, in target pixels: the outer tap (3.23 at step 1.5) reaches about 4.9 pixels
+    /// How far the glow spreads, in target pixels: the blur reads <see cref="GlowBlur.Radius"/> (5) pixels
     /// along each axis, rounded up with a margin.
     /// </summary>
     public const int Reach = 8;
@@ -68,26 +24,16 @@ public sealed class BloomPass : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    private Shader _blur;
-    private int _texelLoc = -1;
+    private readonly GlowBlur _blur = new();
     private RenderTexture2D _bright;
-    private RenderTexture2D _blurred;
+    private Texture2D _glow;
+    private byte[] _brightPixels = Array.Empty<byte>();
+    private byte[] _glowPixels = Array.Empty<byte>();
     private int _width;
     private int _height;
 
-    public BloomPass()
-    {
-        _blur = Raylib.LoadShaderFromMemory(VertexShader, BlurShader);
-        Available = Raylib.IsShaderValid(_blur) && _blur.Id != Rlgl.GetShaderIdDefault();
-        if (Available) _texelLoc = Raylib.GetShaderLocation(_blur, "texel");
-        Available &= _texelLoc >= 0;
-    }
-
-    /// <summary>False when the blur shader did not compile: the game then draws without glow.</summary>
-    public bool Available { get; }
-
-    /// <summary>The quarter-resolution target the glowing parts are drawn into.</summary>
-    public RenderTexture2D Bright => _bright;
+    /// <summary>False once reading pixels back from GL failed: the game then draws without glow.</summary>
+    public bool Available { get; private set; } = true;
 
     public int Width => _width;
     public int Height => _height;
@@ -101,33 +47,69 @@ public sealed class BloomPass : IDisposable
         _width = w;
         _height = h;
         _bright = Raylib.LoadRenderTexture(w, h);
-        _blurred = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_bright.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_blurred.Texture, TextureFilter.Bilinear);
-        // Clamp, or the blur samples past one edge pick up the glow at the opposite edge.
-        Raylib.SetTextureWrap(_bright.Texture, TextureWrap.Clamp);
-        Raylib.SetTextureWrap(_blurred.Texture, TextureWrap.Clamp);
+        _glow = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = w,
+            Height = h,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(_glow, TextureFilter.Bilinear);
+        // Clamp, or the glow at one edge is smeared into the opposite edge when added.
+        Raylib.SetTextureWrap(_glow, TextureWrap.Clamp);
+        _brightPixels = new byte[w * h * 4];
+        _glowPixels = new byte[w * h * 4];
+    }
+
+    /// <summary>Starts drawing the over-bright parts into the cleared quarter-resolution target.</summary>
+    public void BeginBright()
+    {
+        Raylib.BeginTextureMode(_bright);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
     }
 
     /// <summary>
-    /// Blurs disjoint regions of the bright target into the blurred one. Outside them the blurred target is
-    /// cleared, so the regions must hold the glow and <see cref="Reach"/> pixels around it.
+    /// Ends the bright target and blurs disjoint regions of it into the glow texture. Outside them the glow
+    /// is nothing, so the regions must hold the bright parts and <see cref="Reach"/> pixels around them.
     /// </summary>
-    public void Blur(List<Rectangle> regions)
+    public void FinishBright(List<Rectangle> regions)
     {
-        if (!Available) return;
-        Raylib.BeginTextureMode(_blurred);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.BeginShaderMode(_blur);
-        Raylib.SetShaderValue(_blur, _texelLoc, new Vector2(TapStep / _width, TapStep / _height), ShaderUniformDataType.Vec2);
-        foreach (var region in regions) Raylib.DrawTexturePro(_bright.Texture, Flipped(region), region, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-        Raylib.EndBlendMode();
+        // Render textures are stored bottom-up: the pixel rows here are GL's, the regions' rows top-down.
+        var top = _height;
+        var bottom = 0;
+        foreach (var r in regions)
+        {
+            top = Math.Min(top, _height - (int)(r.Y + r.Height));
+            bottom = Math.Max(bottom, _height - (int)r.Y);
+        }
+        var readTop = Math.Max(0, top - GlowBlur.Radius);
+        var readBottom = Math.Min(_height, bottom + GlowBlur.Radius);
+        Rlgl.DrawRenderBatchActive();
+        bool read;
+        fixed (byte* p = _brightPixels) read = readBottom <= readTop || GlPixels.TryRead(0, readTop, _width, readBottom - readTop, p + readTop * _width * 4);
         Raylib.EndTextureMode();
+        if (!read)
+        {
+            Available = false;
+            return;
+        }
+
+        // Adding a region samples one pixel past its edge, so that pixel must be the glow's too, or nothing.
+        var sendTop = Math.Max(0, top - 1);
+        var sendBottom = Math.Min(_height, bottom + 1);
+        if (sendBottom <= sendTop) return;
+        Array.Clear(_glowPixels, sendTop * _width * 4, (sendBottom - sendTop) * _width * 4);
+        foreach (var r in regions)
+        {
+            var y0 = _height - (int)(r.Y + r.Height);
+            _blur.Blur(_brightPixels, _glowPixels, _width, _height, (int)r.X, y0, (int)(r.X + r.Width), y0 + (int)r.Height);
+        }
+        fixed (byte* p = _glowPixels)
+            Rlgl.UpdateTexture(_glow.Id, 0, sendTop, _width, sendBottom - sendTop, PixelFormat.UncompressedR8G8B8A8, p + sendTop * _width * 4);
     }
 
-    /// <summary>Adds disjoint regions of the blurred glow over the same parts of the screen, scaled by the weight in [0, 1].</summary>
+    /// <summary>Adds disjoint regions of the glow over the same parts of the screen, scaled by the weight in [0, 1].</summary>
     public void Composite(List<Rectangle> regions, int screenWidth, int screenHeight, float weight)
     {
         if (!Available || weight <= 0f) return;
@@ -139,26 +121,22 @@ public sealed class BloomPass : IDisposable
         Raylib.BeginBlendMode(BlendMode.Custom);
         foreach (var region in regions)
         {
-            Raylib.DrawTexturePro(_blurred.Texture, Flipped(region),
+            Raylib.DrawTexturePro(_glow, Flipped(region),
                 new Rectangle(region.X * sx, region.Y * sy, region.Width * sx, region.Height * sy), Vector2.Zero, 0f, tint);
         }
         Raylib.EndBlendMode();
     }
 
-    /// <summary>The source rectangle of a top-down region of a render texture, which is stored bottom-up.</summary>
+    /// <summary>The source rectangle of a top-down region of a texture stored bottom-up.</summary>
     private Rectangle Flipped(Rectangle region) => new(region.X, _height - region.Y - region.Height, region.Width, -region.Height);
 
     private void ReleaseTargets()
     {
         if (_width == 0) return;
         Raylib.UnloadRenderTexture(_bright);
-        Raylib.UnloadRenderTexture(_blurred);
+        Raylib.UnloadTexture(_glow);
         _width = _height = 0;
     }
 
-    public void Dispose()
-    {
-        ReleaseTargets();
-        if (Available) Raylib.UnloadShader(_blur);
-    }
+    public void Dispose() => ReleaseTargets();
 }

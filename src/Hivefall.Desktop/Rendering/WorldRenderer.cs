@@ -171,7 +171,8 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>
     /// The glow of what is over-bright and in view, drawn small and blurred before the scene, so the screen is
     /// drawn to in one go (software GL finishes the screen's pending work at every switch of target); fills
-    /// the glow target's regions to add over the screen and returns false when the volume is off or nothing glows.
+    /// the glow target's regions to add over the screen and returns false when the volume is off, nothing
+    /// glows or the glow could not be read back.
     /// </summary>
     private bool GlowTargetPass(in WorldView view, Camera2D cam, Vector2 screen)
     {
@@ -186,16 +187,14 @@ public sealed class WorldRenderer : IDisposable
         var small = cam;
         small.Offset *= (float)_bloom.Width / screen.X;
         small.Zoom *= (float)_bloom.Width / screen.X;
-        Raylib.BeginTextureMode(_bloom.Bright);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        _bloom.BeginBright();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginMode2D(small);
         for (var g = 0; g < _glowing.Count; g++) DrawItemOf(_glowing[g], view, Stage.Glow);
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        _bloom.Blur(_glowRegions);
-        return true;
+        _bloom.FinishBright(_glowRegions);
+        return _bloom.Available;
     }
 
     private void CanvasPass(Vector2 screen)
