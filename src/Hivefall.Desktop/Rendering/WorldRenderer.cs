@@ -71,6 +71,7 @@ public sealed class WorldRenderer : IDisposable
         var screen = new Vector2(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
         CollectPass(world);
         var view = WorldView.For(_camera, screen);
+        CullPass(view);
         var cam = WorldCamera(view, screen);
         FindGlowPass(view);
         var glows = GlowTargetPass(view, cam, screen);
@@ -80,7 +81,7 @@ public sealed class WorldRenderer : IDisposable
         if (_frame % 300 == 0) _layouts.Sweep();
     }
 
-    /// <summary>Finds every drawn component, the camera, the bloom volume and the canvases; sorts the items.</summary>
+    /// <summary>Finds every drawn component, the camera, the bloom volume and the canvases.</summary>
     private void CollectPass(World world)
     {
         _camera = null;
@@ -126,7 +127,38 @@ public sealed class WorldRenderer : IDisposable
         }
         // Drop references so destroyed objects are not kept alive until the next frame's collect.
         _components.Clear();
+    }
+
+    /// <summary>
+    /// Drops the sprites out of view, then sorts what is left. Most of the field's sprites are out of view
+    /// (the border ring alone has hundreds), and sorting them and reading them again in every later pass
+    /// cost the frame more than drawing the rest. Order and sequence are a total order, so sorting fewer
+    /// items keeps the order of those drawn.
+    /// </summary>
+    private void CullPass(in WorldView view)
+    {
+        var kept = 0;
+        for (var i = 0; i < _itemCount; i++)
+        {
+            var item = _items[i];
+            if (item.Kind == DrawKind.Sprite && SpriteRadius((SpriteRenderer)item.Component, view, out _, out _, out _) <= 0f) continue;
+            _items[kept++] = item;
+        }
+        Array.Clear(_items, kept, _itemCount - kept);
+        _itemCount = kept;
         _items.AsSpan(0, _itemCount).Sort(DrawItemComparer.Comparison);
+    }
+
+    /// <summary>A sprite's place, drawn size and the radius that holds it when it is in view; 0 when it is not.</summary>
+    private static float SpriteRadius(SpriteRenderer s, in WorldView view, out Vector3 position, out float width, out float height)
+    {
+        var t = s.Transform;
+        position = t.Position;
+        var scale = t.LossyScale;
+        width = s.Size * scale.X;
+        height = s.Size * scale.Y;
+        var radius = MathF.Max(MathF.Abs(width), MathF.Abs(height)) * 0.71f;
+        return radius > 0f && view.Sees(position.X, position.Y, radius) ? radius : 0f;
     }
 
     private static Camera2D WorldCamera(in WorldView view, Vector2 screen) => new()
@@ -237,13 +269,8 @@ public sealed class WorldRenderer : IDisposable
 
     private bool DrawSprite(SpriteRenderer s, int item, in WorldView view, Stage stage)
     {
-        var t = s.Transform;
-        var p = t.Position;
-        var scale = t.LossyScale;
-        var w = s.Size * scale.X;
-        var h = s.Size * scale.Y;
-        var radius = MathF.Max(MathF.Abs(w), MathF.Abs(h)) * 0.71f;
-        if (radius <= 0f || !view.Sees(p.X, p.Y, radius)) return false;
+        var radius = SpriteRadius(s, view, out var p, out var w, out var h);
+        if (radius <= 0f) return false;
         if (!_textures.TryGet(s.Sprite, out var tex)) return false;
         var color = s.Color;
         if (stage == Stage.FindGlow)
@@ -256,7 +283,7 @@ public sealed class WorldRenderer : IDisposable
         var src = new Rectangle(0, 0, w < 0 ? -tex.Width : tex.Width, h < 0 ? -tex.Height : tex.Height);
         var aw = MathF.Abs(w);
         var ah = MathF.Abs(h);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(p.X, -p.Y, aw, ah), new Vector2(aw * 0.5f, ah * 0.5f), -t.Angle, tint);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(p.X, -p.Y, aw, ah), new Vector2(aw * 0.5f, ah * 0.5f), -s.Transform.Angle, tint);
         return true;
     }
 
