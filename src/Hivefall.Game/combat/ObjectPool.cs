@@ -137,7 +137,10 @@ public class ObjectPool : Component
     private void Bind(GameObject body, Monster monster, Vector3 position)
     {
         var controller = body.GetComponent<EnamyController>()!;
+        var shown = controller.monster;
         controller.monster = monster;
+        // Until now the body still led to its dead monster (a trap letting go of it reads it there): now nothing does.
+        if (shown != null && !ReferenceEquals(shown, monster)) MonsterFactory.Instance?.Release(shown);
         monster.aim = PlayerControll.instance!.GameObject;
         gsins!.aliveMonsters.Add(monster);
         controller.Init();

@@ -91,7 +91,7 @@ public class Elite001 : Monster
             {
                 spawnChildTime = 0f;
                 // Made here, not by a cave: no clan, no growth, no birth.
-                var child = new Monster004();
+                var child = MonsterFactory.GetMonster(4);
                 child.moveSpeed *= 1.5f;
                 ObjectPool.instance!.NewEnamy(new Vector3(pos, 0f), ChildListNumber, child);
             }

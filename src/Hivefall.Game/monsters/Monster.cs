@@ -42,18 +42,58 @@ public class Monster
     private float running;
     public MonsterState state;
 
+    // The cave's level growth for this monster, made once: a reused monster keeps it.
+    private monsterInit? _levelGrowth;
+
     /// <summary>The values every kind starts from, before its own constructor runs.</summary>
     public Monster()
     {
-        moveSpeed = -1f;
         debuff = new List<string>();
+        StartValues();
+    }
+
+    /// <summary>
+    /// Makes a monster whose body has moved on read as its kind's constructor makes a new one, random draws
+    /// included, so a reused monster and a new one play alike. Every field is set here or by the kind.
+    /// </summary>
+    internal void Renew()
+    {
+        StartValues();
+        KindValues();
+    }
+
+    private void StartValues()
+    {
+        _life = 0;
+        bindobj = null;
+        dropitem = false;
+        pos = Vector2.Zero;
+        playerDir = Vector2.Zero;
+        aim = null;
+        Name = "";
+        id = 0;
+        moveSpeed = -1f;
+        size = 0f;
         hitDamage = 5;
+        restTime = 0f;
+        runTime = 0f;
         growWithPlayer = 1f;
         rotateSpeed = 0.02f;
+        dropExp = 0;
+        Init = null;
         canMove = true;
-        playerDir = Vector2.Zero;
+        debuff.Clear();
+        lifemax_ = 0;
+        resting = 0f;
+        running = 0f;
         state = MonsterState.Running;
     }
+
+    /// <summary>The kind's own values and working state, as its constructor sets them.</summary>
+    protected virtual void KindValues() { }
+
+    /// <summary>The cave's level growth bound to this monster, one delegate per monster for all its lives.</summary>
+    internal monsterInit LevelGrowthInit => _levelGrowth ??= () => MonsterCaveInObj.LevelGrowth(this);
 
     /// <summary>
     /// Every write of 0 or less tells the body it died, again on each such write: the body guards

@@ -5,7 +5,9 @@ namespace Hivefall.Game;
 /// <summary>The worker bee: weak, common, and drops a life item about half the time.</summary>
 public class Monster001 : Monster
 {
-    public Monster001()
+    public Monster001() => KindValues();
+
+    protected override void KindValues()
     {
         id = 1;
         Name = "工蜂";

@@ -3,7 +3,9 @@ namespace Hivefall.Game;
 /// <summary>The battle bee: a sturdier chaser.</summary>
 public class Monster002 : Monster
 {
-    public Monster002()
+    public Monster002() => KindValues();
+
+    protected override void KindValues()
     {
         id = 2;
         Name = "战斗蜂";

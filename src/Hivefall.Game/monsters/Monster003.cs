@@ -12,7 +12,9 @@ public class Monster003 : Monster
 
     private bool hasBuild;
 
-    public Monster003()
+    public Monster003() => KindValues();
+
+    protected override void KindValues()
     {
         id = 3;
         Name = "蜂后";

@@ -3,7 +3,9 @@ namespace Hivefall.Game;
 /// <summary>The swift bee: fast and frail, it never rests for more than a tick.</summary>
 public class Monster004 : Monster
 {
-    public Monster004()
+    public Monster004() => KindValues();
+
+    protected override void KindValues()
     {
         id = 4;
         Name = "疾速蜂";

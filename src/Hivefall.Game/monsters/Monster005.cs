@@ -13,7 +13,9 @@ public class Monster005 : Monster
     private float time;
     private Vector2 bulletDir;
 
-    public Monster005()
+    public Monster005() => KindValues();
+
+    protected override void KindValues()
     {
         id = 5;
         Name = "流刺";
@@ -30,6 +32,8 @@ public class Monster005 : Monster
         bulletSpeed = 5f;
         bulletDamage = 2;
         pcins = PlayerControll.instance;
+        time = 0f;
+        bulletDir = Vector2.Zero;
     }
 
     /// <summary>The direction of the last shot.</summary>

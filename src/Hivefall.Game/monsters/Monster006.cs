@@ -21,7 +21,9 @@ public class Monster006 : Monster
     private float time;
     private State state006;
 
-    public Monster006()
+    public Monster006() => KindValues();
+
+    protected override void KindValues()
     {
         id = 6;
         Name = "护巢者";
@@ -37,6 +39,9 @@ public class Monster006 : Monster
         rotateDis = World.Current!.Rand.Range(2f, 5f);
         cureCaveTimeStep = 3f;
         cureCaveLife = 1;
+        motherCave = null;
+        time = 0f;
+        state006 = State.gotodis;
     }
 
     internal State Phase => state006;

@@ -102,8 +102,7 @@ public class MonsterCaveInObj : Component
             monster = MonsterFactory.Instance!.GetRandMonster(SpawnIds, spawnWeights);
         }
         cave.spawnMonsterCount += 1;
-        var born = monster;
-        monster.Init = () => LevelGrowth(born);
+        monster.Init = monster.LevelGrowthInit;
         cave.clan?.MonsterSpawn(monster);
         var body = ObjectPool.instance!.NewEnamy(Transform.Position, monster.id - 1, monster);
         monster.OnBorn(cave);

@@ -36,13 +36,47 @@ public class MonsterFactory
     /// <summary>Every monster kind, in the order of their numbers.</summary>
     public List<Type> subTypesMonster = KindTable.Select(k => k.Type).ToList();
 
+    private const int PlainKinds = 6;
+
+    // Plain monsters nothing holds any more, by id − 1: a spawn renews one of these before it makes a new one.
+    private readonly Stack<Monster>[] _free = Enumerable.Range(0, PlainKinds).Select(_ => new Stack<Monster>()).ToArray();
+
     public MonsterFactory()
     {
         Instance = this;
     }
 
-    /// <summary>A fresh plain monster: 1 to 6 give Monster001 to Monster006.</summary>
-    public static Monster GetMonster(int id) => Make("Monster", id);
+    /// <summary>
+    /// A plain monster as its kind makes it: 1 to 6 give Monster001 to Monster006. One that this run's registry
+    /// took back is renewed rather than a new one made; it reads and plays exactly as a new one.
+    /// </summary>
+    public static Monster GetMonster(int id)
+    {
+        if (Instance?.TakeFree(id) is { } reused)
+        {
+            reused.Renew();
+            return reused;
+        }
+        return Make("Monster", id);
+    }
+
+    /// <summary>
+    /// Takes back a dead plain monster once its body shows another one: until then the body still leads to it.
+    /// One frozen during its fade is still in the freezing skill's list, which thaws it later, so it is left to
+    /// go. Elites are never taken: the coiling crusher's segments keep following their dead links.
+    /// </summary>
+    internal void Release(Monster monster)
+    {
+        var slot = monster.id - 1;
+        if (slot is < 0 or >= PlainKinds || monster.GetType() != KindTable[slot].Type) return;
+        if (monster.debuff.Contains(skill_bingdong.FrozenMark)) return;
+        _free[slot].Push(monster);
+    }
+
+    /// <summary>How many monsters of a plain kind wait to be renewed.</summary>
+    internal int FreeCount(int id) => _free[id - 1].Count;
+
+    private Monster? TakeFree(int id) => id is >= 1 and <= PlainKinds && _free[id - 1].TryPop(out var m) ? m : null;
 
     /// <summary>A fresh elite: 1 gives Elite001, 2 gives Elite002 (their own ids are 7 and 8).</summary>
     public static Monster GetEliet(int id) => Make("Elite", id);
