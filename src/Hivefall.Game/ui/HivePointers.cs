@@ -89,7 +89,18 @@ public class HivePointers : Component
         while (_shown.Count <= i) _shown.Add((-1, -1));
         if (_shown[i] == shown) return;
         _shown[i] = shown;
-        distances[i].Text = Arrows[shown.Item1] + " " + shown.Item2.ToString(CultureInfo.InvariantCulture);
+        distances[i].Text = Label(shown.Item1, shown.Item2);
+    }
+
+    // The ship moves every frame, so a marker's distance changes every few: each label is made once.
+    private const int CachedDistances = 1000;
+    private static readonly string?[][] Labels = Arrows.Select(_ => new string?[CachedDistances]).ToArray();
+
+    /// <summary>The arrow, a space and the distance in whole units.</summary>
+    internal static string Label(int arrow, int distance)
+    {
+        if (distance is < 0 or >= CachedDistances) return Arrows[arrow] + " " + distance.ToString(CultureInfo.InvariantCulture);
+        return Labels[arrow][distance] ??= Arrows[arrow] + " " + distance.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
