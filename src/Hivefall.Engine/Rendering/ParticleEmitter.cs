@@ -10,7 +10,8 @@ namespace Hivefall.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    private Particle[] _particles = new Particle[32];
+    // Made by the first burst: most emitters on the field (one per healing flower) never play.
+    private Particle[] _particles = Array.Empty<Particle>();
     private int _live;
     private uint _seed = 0x9E3779B9u;
 

@@ -53,4 +53,18 @@ public class ParticleEmitterTests
         Assert.Equal(12, boom.ParticleCount);
         Assert.Equal(before, boom.GetParticle(0).Position);
     }
+
+    [Fact]
+    public void An_emitter_that_never_plays_costs_no_particle_buffer()
+    {
+        var world = new HeadlessHost().World;
+        world.CreateObject("warm").AddComponent<ParticleEmitter>();
+        var obj = world.CreateObject("flower");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        obj.AddComponent<ParticleEmitter>();
+        var added = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(added < 32 * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>(), $"adding an emitter took {added} B");
+    }
 }
