@@ -17,7 +17,16 @@ public static class GameScenes
     public static bool Chinaland { get; set; }
 
     /// <summary>The scenes' art by atlas name, from the shipped sprites folder.</summary>
-    internal static Func<string, Sprite?> Sprites(World world) => name => world.Assets.LoadSprite("sprites/" + name);
+    internal static Func<string, Sprite?> Sprites(World world) => name => world.Assets.LoadSprite(SpritePath(name));
+
+    // Every copy of a template asks for its pictures again: each path is put together once.
+    private static readonly Dictionary<string, string> SpritePaths = new(StringComparer.Ordinal);
+
+    private static string SpritePath(string name)
+    {
+        if (!SpritePaths.TryGetValue(name, out var path)) SpritePaths[name] = path = "sprites/" + name;
+        return path;
+    }
 
     public static void Register(World world)
     {
