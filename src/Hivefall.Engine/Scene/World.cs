@@ -87,25 +87,26 @@ public sealed class World
 
     /// <summary>Builds a copy of the template named "&lt;name&gt;(Clone)" at a world position, then wakes its components.</summary>
     public GameObject Instantiate(Template template, Vector3 position, float angle = 0f, GameObject? parent = null) =>
-        BuildCopy(template, parent, root =>
-        {
-            root.Transform.Position = position;
-            root.Transform.Angle = angle;
-        });
+        BuildCopy(template, parent, (position, angle));
 
     /// <summary>Copies the template under a parent keeping the template's own local placement.</summary>
     public GameObject InstantiateLocal(Template template, GameObject parent) => BuildCopy(template, parent, null);
 
-    private GameObject BuildCopy(Template template, GameObject? parent, Action<GameObject>? place)
+    // The placement is a value, not a closure: copies are made by the hundred as a run goes on.
+    private GameObject BuildCopy(Template template, GameObject? parent, (Vector3 Position, float Angle)? place)
     {
         MakeCurrent();
         BeginBuild();
         try
         {
             var root = template.Build(this);
-            root.Name = template.Name + "(Clone)";
+            root.Name = template.CloneName;
             if (parent != null) root.Transform.SetParent(parent.Transform, false);
-            place?.Invoke(root);
+            if (place is { } at)
+            {
+                root.Transform.Position = at.Position;
+                root.Transform.Angle = at.Angle;
+            }
             return root;
         }
         finally
