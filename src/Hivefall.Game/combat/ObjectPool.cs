@@ -46,8 +46,7 @@ public class ObjectPool : Component
     private readonly List<GameObject> lifeitems = new();
     private readonly List<GameObject> booms = new();
 
-    // Names are built once per template or list number, so handing out stays free of garbage.
-    private readonly Dictionary<Template, string> _cloneNames = new();
+    // Numbers are written once per list number, so handing out stays free of garbage.
     private string?[] _listNumbers = Array.Empty<string?>();
 
     /// <summary>Jump texts this pool has made, in the order made.</summary>
@@ -228,7 +227,7 @@ public class ObjectPool : Component
     {
         var template = skillItems[2];
         var scale = new Vector3(size, size, size);
-        if (FirstFree(EffectGroup.Transform.Children, Child, Match.Named(CloneName(template))) is { } obj)
+        if (FirstFree(EffectGroup.Transform.Children, Child, Match.Named(template.CloneName)) is { } obj)
         {
             obj.Transform.Position = position;
             Face(obj.Transform, direction);
@@ -246,7 +245,7 @@ public class ObjectPool : Component
     public GameObject SetParticle(Vector3 position, int k)
     {
         var template = particles[k];
-        if (FirstFree(EffectGroup.Transform.Children, Child, Match.Named(CloneName(template))) is { } obj)
+        if (FirstFree(EffectGroup.Transform.Children, Child, Match.Named(template.CloneName)) is { } obj)
         {
             obj.Transform.Position = position;
             obj.SetActive(true);
@@ -291,16 +290,6 @@ public class ObjectPool : Component
     {
         var v = direction.Normalized() * speed;
         b.rb!.Velocity = v.XY;
-    }
-
-    private string CloneName(Template template)
-    {
-        if (!_cloneNames.TryGetValue(template, out var name))
-        {
-            name = template.Name + "(Clone)";
-            _cloneNames[template] = name;
-        }
-        return name;
     }
 
     private string ListNumber(int n)
