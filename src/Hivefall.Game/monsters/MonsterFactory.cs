@@ -73,9 +73,6 @@ public class MonsterFactory
         _free[slot].Push(monster);
     }
 
-    /// <summary>How many monsters of a plain kind wait to be renewed.</summary>
-    internal int FreeCount(int id) => _free[id - 1].Count;
-
     private Monster? TakeFree(int id) => id is >= 1 and <= PlainKinds && _free[id - 1].TryPop(out var m) ? m : null;
 
     /// <summary>A fresh elite: 1 gives Elite001, 2 gives Elite002 (their own ids are 7 and 8).</summary>
