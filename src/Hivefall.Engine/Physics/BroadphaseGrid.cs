@@ -3,12 +3,11 @@ using System.Numerics;
 namespace Hivefall.Engine.Physics;
 
 /// <summary>
-/// Uniform grid over the plane, rebuilt every step from the areas' bounds (by index into the step's
-/// list of areas). Cells are hashed into a table sized to the number of entries, so the cost stays
-/// linear in the number of areas however far apart they are. Each entry carries its area's bounds, so a
-/// query reads one run of memory per cell and offers only areas whose bounds meet its own: with many
-/// areas, looking each candidate up elsewhere (a cache miss apiece) was what made the step grow faster
-/// than the count. Areas spanning very many cells are kept aside and tested by every query.
+/// Uniform grid over the plane, built from a list of areas (by index into it). Cells are hashed into a table
+/// sized to the number of entries, so the cost stays linear in the number of areas however far apart they are.
+/// Each entry carries what the contact test needs (bounds, circle, body, layer), so a query reads one run of
+/// memory per cell and returns only the areas in contact: looking each candidate up elsewhere (a cache miss
+/// apiece) was most of a query. Areas spanning very many cells are kept aside and tested by every query.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -22,6 +21,10 @@ internal sealed class BroadphaseGrid
     private Entry[] _entries = new Entry[64];
     private Vector2[] _min = new Vector2[64];
     private Vector2[] _max = new Vector2[64];
+    // The built areas' own arrays, for the areas kept aside and for boxes.
+    private ColliderShape[] _shapes = [];
+    private Rigidbody2D?[] _bodies = [];
+    private int[] _layers = [];
     private int[] _candidates = new int[64];
     private int[] _stamps = new int[64];
     private CellRange[] _ranges = new CellRange[64];
@@ -34,7 +37,60 @@ internal sealed class BroadphaseGrid
     /// <summary>Side of a cell in the last build, in world units.</summary>
     public float CellSize { get; private set; } = 1f;
 
-    public void Build(ColliderShape[] shapes, int count)
+    public void Build(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, int count)
+    {
+        _shapes = shapes;
+        _bodies = bodies;
+        _layers = layers;
+        var entries = Plan(shapes, count);
+        if (_entries.Length < entries) _entries = new Entry[Math.Max(entries, _entries.Length * 2L)];
+        Array.Clear(_bucketStart, 0, _mask + 2);
+        var buckets = _mask + 1;
+
+        // Counting sort of entries by bucket: count, running sum, then fill backwards.
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var r = ref _ranges[i];
+            if (r.Oversize) continue;
+            for (var y = r.Y0; y <= r.Y1; y++)
+            {
+                for (var x = r.X0; x <= r.X1; x++) _bucketStart[Hash(x, y)]++;
+            }
+        }
+        var sum = 0;
+        for (var b = 0; b <= buckets; b++)
+        {
+            sum += _bucketStart[b];
+            _bucketStart[b] = sum;
+        }
+        for (var i = count - 1; i >= 0; i--)
+        {
+            ref readonly var r = ref _ranges[i];
+            if (r.Oversize) continue;
+            ref readonly var s = ref shapes[i];
+            var entry = new Entry
+            {
+                Index = i,
+                IsBox = s.IsBox,
+                Layer = layers[i],
+                Min = s.Min,
+                Max = s.Max,
+                Center = s.Center,
+                Radius = s.Radius,
+                Body = bodies[i],
+            };
+            for (var y = r.Y1; y >= r.Y0; y--)
+            {
+                for (var x = r.X1; x >= r.X0; x--) _entries[--_bucketStart[Hash(x, y)]] = entry;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lays the areas out as <see cref="Build"/> would (cell size, each one's cells, the table's size) without filling
+    /// the table; enough for <see cref="FirstReach"/>. Returns the number of entries the table would hold.
+    /// </summary>
+    public long Plan(ColliderShape[] shapes, int count)
     {
         _count = count;
         _oversize.Clear();
@@ -69,54 +125,48 @@ internal sealed class BroadphaseGrid
         while (buckets < entries) buckets <<= 1;
         _mask = buckets - 1;
         if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
-        if (_entries.Length < entries) _entries = new Entry[Math.Max(entries, _entries.Length * 2L)];
-        Array.Clear(_bucketStart, 0, buckets + 1);
-
-        // Counting sort of entries by bucket: count, running sum, then fill backwards.
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var r = ref _ranges[i];
-            if (r.Oversize) continue;
-            for (var y = r.Y0; y <= r.Y1; y++)
-            {
-                for (var x = r.X0; x <= r.X1; x++) _bucketStart[Hash(x, y)]++;
-            }
-        }
-        var sum = 0;
-        for (var b = 0; b <= buckets; b++)
-        {
-            sum += _bucketStart[b];
-            _bucketStart[b] = sum;
-        }
-        for (var i = count - 1; i >= 0; i--)
-        {
-            ref readonly var r = ref _ranges[i];
-            if (r.Oversize) continue;
-            for (var y = r.Y1; y >= r.Y0; y--)
-            {
-                for (var x = r.X1; x >= r.X0; x--) _entries[--_bucketStart[Hash(x, y)]] = new Entry(i, _min[i], _max[i]);
-            }
-        }
+        return entries;
     }
 
     /// <summary>
-    /// Indices of every area whose bounds meet those of area <paramref name="a"/> (itself included), each once,
-    /// in the order its cells are first reached.
+    /// Where the query of area <paramref name="a"/> first reaches area <paramref name="b"/>, whose bounds meet its own:
+    /// the query offers its areas by this number, and those with the same one by index. After a plan or a build.
     /// </summary>
-    public ReadOnlySpan<int> Query(int a) => Query(_ranges[a], _min[a], _max[a]);
-
-    /// <summary>Indices of every area of this grid whose bounds meet those of a shape that is not in it, each once.</summary>
-    public ReadOnlySpan<int> Query(in ColliderShape shape)
+    public int FirstReach(int a, int b)
     {
-        var r = new CellRange { X0 = Cell(shape.Min.X), Y0 = Cell(shape.Min.Y), X1 = Cell(shape.Max.X), Y1 = Cell(shape.Max.Y) };
-        r.Oversize = ((long)r.X1 - r.X0 + 1) * ((long)r.Y1 - r.Y0 + 1) > MaxCellsPerArea;
-        return Query(r, shape.Min, shape.Max);
+        ref readonly var r = ref _ranges[a];
+        // An oversize query walks every area in index order; oversize areas come after every cell.
+        if (r.Oversize) return 0;
+        ref readonly var rb = ref _ranges[b];
+        if (rb.Oversize) return int.MaxValue;
+        var k = 0;
+        for (var y = r.Y0; y <= r.Y1; y++)
+        {
+            for (var x = r.X0; x <= r.X1; x++, k++)
+            {
+                // A bucket holds every area with a cell hashed to it, so b is reached at the first bucket it is in.
+                var bucket = Hash(x, y);
+                for (var yb = rb.Y0; yb <= rb.Y1; yb++)
+                {
+                    for (var xb = rb.X0; xb <= rb.X1; xb++)
+                    {
+                        if (Hash(xb, yb) == bucket) return k;
+                    }
+                }
+            }
+        }
+        return int.MaxValue;
     }
 
-    // An area whose bounds miss the query's is dropped before it is marked, so those that remain keep the order
-    // in which a walk of every candidate would have found them.
-    private ReadOnlySpan<int> Query(CellRange r, Vector2 min, Vector2 max)
+    /// <summary>
+    /// Indices of the areas in contact with a shape that is not in the grid, each once, in the order the walk of the
+    /// shape's cells first reaches them: not on the same body, one of the two on a body, layers that meet.
+    /// </summary>
+    public ReadOnlySpan<int> Contacts(in ColliderShape shape, Rigidbody2D? body, int layer, LayerMatrix layers)
     {
+        if (_count == 0) return ReadOnlySpan<int>.Empty;
+        var r = new CellRange { X0 = Cell(shape.Min.X), Y0 = Cell(shape.Min.Y), X1 = Cell(shape.Max.X), Y1 = Cell(shape.Max.Y) };
+        var span = ((long)r.X1 - r.X0 + 1) * ((long)r.Y1 - r.Y0 + 1);
         var stamp = ++_stamp;
         if (stamp == int.MaxValue)
         {
@@ -124,15 +174,14 @@ internal sealed class BroadphaseGrid
             _stamp = stamp = 1;
         }
         var n = 0;
-        if (r.Oversize)
+        if (span > MaxCellsPerArea)
         {
             for (var i = 0; i < _count; i++)
             {
-                if (Meets(_min[i], _max[i], min, max)) Add(ref n, i, stamp);
+                if (Touches(shape, body, layer, layers, i)) Add(ref n, i, stamp);
             }
             return new ReadOnlySpan<int>(_candidates, 0, n);
         }
-        if (_count == 0) return ReadOnlySpan<int>.Empty;
         for (var y = r.Y0; y <= r.Y1; y++)
         {
             for (var x = r.X0; x <= r.X1; x++)
@@ -142,17 +191,24 @@ internal sealed class BroadphaseGrid
                 for (var e = _bucketStart[b]; e < end; e++)
                 {
                     ref readonly var entry = ref _entries[e];
-                    if (Meets(entry.Min, entry.Max, min, max)) Add(ref n, entry.Index, stamp);
+                    if (!Meets(entry.Min, entry.Max, shape.Min, shape.Max) || ReferenceEquals(body, entry.Body)) continue;
+                    var overlaps = !entry.IsBox && !shape.IsBox
+                        ? Vector2.DistanceSquared(shape.Center, entry.Center) <= (shape.Radius + entry.Radius) * (shape.Radius + entry.Radius)
+                        : ColliderShape.Overlaps(shape, _shapes[entry.Index]);
+                    if (overlaps && layers.Meet(layer, entry.Layer)) Add(ref n, entry.Index, stamp);
                 }
             }
         }
         for (var k = 0; k < _oversize.Count; k++)
         {
             var i = _oversize[k];
-            if (Meets(_min[i], _max[i], min, max)) Add(ref n, i, stamp);
+            if (Touches(shape, body, layer, layers, i)) Add(ref n, i, stamp);
         }
         return new ReadOnlySpan<int>(_candidates, 0, n);
     }
+
+    private bool Touches(in ColliderShape shape, Rigidbody2D? body, int layer, LayerMatrix layers, int i) =>
+        !ReferenceEquals(body, _bodies[i]) && ColliderShape.Overlaps(shape, _shapes[i]) && layers.Meet(layer, _layers[i]);
 
     private static bool Meets(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
         aMin.X <= bMax.X && bMin.X <= aMax.X && aMin.Y <= bMax.Y && bMin.Y <= aMax.Y;
@@ -180,7 +236,17 @@ internal sealed class BroadphaseGrid
 
     private int Cell(float v) => (int)Math.Clamp(MathF.Floor(v * _invCell), -CoordLimit, CoordLimit);
 
-    private readonly record struct Entry(int Index, Vector2 Min, Vector2 Max);
+    private struct Entry
+    {
+        public int Index;
+        public bool IsBox;
+        public int Layer;
+        public Vector2 Min;
+        public Vector2 Max;
+        public Vector2 Center;
+        public float Radius;
+        public Rigidbody2D? Body;
+    }
 
     private int Hash(int x, int y)
     {

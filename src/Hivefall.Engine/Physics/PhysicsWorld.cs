@@ -35,7 +35,12 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody2D> _bodies = new();
     // Goes up whenever an object changes parent, since an area's nearest body may then be another.
     private int _parentEpoch;
-    private readonly BroadphaseGrid _grid = new();
+    private readonly MovingPairs _movingPairs = new();
+    // The moving areas laid out as a grid query would walk them, to put an area's finds in the order such a walk
+    // gave them; planned only in a step where some area finds two or more.
+    private readonly BroadphaseGrid _movingLayout = new();
+    private bool _movingLaidOut;
+    private int[] _reach = new int[16];
     private readonly BroadphaseGrid _stillGrid = new();
     private Collider2D[] _still = new Collider2D[64];
     private ColliderShape[] _stillShapes = new ColliderShape[64];
@@ -48,9 +53,8 @@ public sealed class PhysicsWorld
     private int _stillWaiting;
     private int _stillLeft;
 
-    // Per layer, the layers its areas never meet (bit per layer); pairs no rule reads are then never found.
-    private readonly uint[] _ignoredLayers = new uint[32];
-    private bool _anyIgnored;
+    // Pairs of layers whose areas never meet; pairs no rule reads are then never found.
+    private readonly LayerMatrix _layers = new();
     private readonly List<ColliderPair> _dropBuffer = new();
     // Each area's pairs of the last step as a chain through the contact set's positions: a link is position * 2 + side
     // (0 when the area is the pair's A), and the chain of side s of position k goes on at _nextPair[k * 2 + s] (-1 ends).
@@ -83,9 +87,6 @@ public sealed class PhysicsWorld
     /// <summary>Number of pairs in contact after the last step (less any ended since).</summary>
     public int ContactCount => _contacts.Count;
 
-    /// <summary>Side of a broadphase cell in the last step, in world units.</summary>
-    public float CellSize => _grid.CellSize;
-
     /// <summary>
     /// Areas on these two layers (0 to 31) never meet from the next step on: no contact between them is found,
     /// sorted or sent. For pairs that no component reads, such as enemy shots crossing the crowd they pass through.
@@ -93,27 +94,15 @@ public sealed class PhysicsWorld
     public void IgnoreLayerContacts(int a, int b, bool ignore = true)
     {
         if ((uint)a >= 32 || (uint)b >= 32) throw new ArgumentOutOfRangeException(nameof(a), "Layers run from 0 to 31.");
-        if (ignore)
-        {
-            _ignoredLayers[a] |= 1u << b;
-            _ignoredLayers[b] |= 1u << a;
-        }
-        else
-        {
-            _ignoredLayers[a] &= ~(1u << b);
-            _ignoredLayers[b] &= ~(1u << a);
-        }
-        _anyIgnored = Array.Exists(_ignoredLayers, static m => m != 0);
+        _layers.Ignore(a, b, ignore);
         // Still pairs are only ever carried over, never searched: after a change every area is searched from again.
         foreach (var c in _colliders) Forget(c);
     }
 
     /// <summary>Whether areas on these layers can be in contact (layers outside 0 to 31 always can).</summary>
-    public bool LayersMeet(int a, int b) => (uint)a >= 32 || (uint)b >= 32 || (_ignoredLayers[a] & (1u << b)) == 0;
+    public bool LayersMeet(int a, int b) => _layers.LayersMeet(a, b);
 
-    private bool Meet(Collider2D a, Collider2D b) => !_anyIgnored || LayersMeet(a.GameObject.Layer, b.GameObject.Layer);
-
-    private bool Meet(int a, int b) => !_anyIgnored || LayersMeet(a, b);
+    private bool Meet(Collider2D a, Collider2D b) => _layers.Meet(a.GameObject.Layer, b.GameObject.Layer);
 
     public bool IsTouching(Collider2D a, Collider2D b) => !ReferenceEquals(a, b) && _contacts.Contains(new ColliderPair(a, b));
 
@@ -320,13 +309,14 @@ public sealed class PhysicsWorld
             RebuildStill();
             count = DropNowStill(count);
         }
-        _grid.Build(_shapes, count);
+        _movingPairs.Find(_shapes, _liveBodies, _liveLayers, count, _layers);
+        _movingLaidOut = false;
 
         _eventCount = 0;
         _found.Clear();
         for (var i = 0; i < count; i++)
         {
-            FindAmongMoving(i);
+            FoundAmongMoving(i, count);
             FindAmongStill(i);
         }
         // Two still areas keep the contact they had: neither has moved since it was found.
@@ -516,7 +506,7 @@ public sealed class PhysicsWorld
         }
         Array.Clear(_still, _stillCount, _still.Length - _stillCount);
         Array.Clear(_stillBodies, _stillCount, _stillBodies.Length - _stillCount);
-        _stillGrid.Build(_stillShapes, _stillCount);
+        _stillGrid.Build(_stillShapes, _stillBodies, _stillLayers, _stillCount);
     }
 
     /// <summary>Takes the areas that have just joined the still grid out of this step's moving list, keeping its order.</summary>
@@ -536,21 +526,41 @@ public sealed class PhysicsWorld
         return kept;
     }
 
-    /// <summary>Contacts of moving area i with other moving ones; a pair needs a body, so the search starts from the side that has one.</summary>
-    private void FindAmongMoving(int i)
+    /// <summary>
+    /// Contacts of moving area i with other moving ones, of those found from it (see <see cref="MovingPairs.Searcher"/>).
+    /// The order an area's pairs are listed in is the order its held exits go out in when it leaves, so two or more
+    /// go in the order a grid query from it would have offered them.
+    /// </summary>
+    private void FoundAmongMoving(int i, int count)
     {
-        var body = _liveBodies[i];
-        if (body == null) return;
-        var candidates = _grid.Query(i);
-        for (var k = 0; k < candidates.Length; k++)
+        var others = _movingPairs.Of(i);
+        if (others.Length > 1) PutInWalkOrder(i, others, count);
+        for (var k = 0; k < others.Length; k++) Found(new ColliderPair(_live[i], _live[others[k]]));
+    }
+
+    private void PutInWalkOrder(int i, Span<int> others, int count)
+    {
+        if (!_movingLaidOut)
         {
-            var j = candidates[k];
-            var other = _liveBodies[j];
-            if (j == i || ReferenceEquals(body, other)) continue;
-            // A pair of two bodies' areas is found from both sides; keep the find from the lower index.
-            if (other != null && j < i) continue;
-            if (!ColliderShape.Overlaps(_shapes[i], _shapes[j]) || !Meet(_liveLayers[i], _liveLayers[j])) continue;
-            Found(new ColliderPair(_live[i], _live[j]));
+            _movingLayout.Plan(_shapes, count);
+            _movingLaidOut = true;
+        }
+        if (_reach.Length < others.Length) _reach = new int[Math.Max(others.Length, _reach.Length * 2)];
+        var reach = _reach.AsSpan(0, others.Length);
+        for (var k = 0; k < others.Length; k++) reach[k] = _movingLayout.FirstReach(i, others[k]);
+        // Insertion sort: an area finds a handful at most.
+        for (var k = 1; k < others.Length; k++)
+        {
+            var r = reach[k];
+            var j = others[k];
+            var m = k - 1;
+            for (; m >= 0 && (reach[m] > r || (reach[m] == r && others[m] > j)); m--)
+            {
+                reach[m + 1] = reach[m];
+                others[m + 1] = others[m];
+            }
+            reach[m + 1] = r;
+            others[m + 1] = j;
         }
     }
 
@@ -558,17 +568,12 @@ public sealed class PhysicsWorld
     private void FindAmongStill(int i)
     {
         if (_stillCount == 0) return;
-        var body = _liveBodies[i];
-        var candidates = _stillGrid.Query(_shapes[i]);
-        for (var k = 0; k < candidates.Length; k++)
+        var contacts = _stillGrid.Contacts(_shapes[i], _liveBodies[i], _liveLayers[i], _layers);
+        for (var k = 0; k < contacts.Length; k++)
         {
-            var j = candidates[k];
+            var j = contacts[k];
             // An area that left the grid since it was built is moving now and found from the moving side.
-            if (_stillGone[j]) continue;
-            var other = _stillBodies[j];
-            if (ReferenceEquals(body, other) || (body == null && other == null)) continue;
-            if (!ColliderShape.Overlaps(_shapes[i], _stillShapes[j]) || !Meet(_liveLayers[i], _stillLayers[j])) continue;
-            Found(new ColliderPair(_live[i], _still[j]));
+            if (!_stillGone[j]) Found(new ColliderPair(_live[i], _still[j]));
         }
     }
 

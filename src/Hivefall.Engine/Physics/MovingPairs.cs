@@ -1,0 +1,224 @@
+namespace Hivefall.Engine.Physics;
+
+/// <summary>
+/// The contacts among a step's moving areas, by sweep and prune: the areas sorted by where their bounds start
+/// along one axis, each is tested only against those that start before it ends. One radix sort and a walk of flat
+/// arrays, where a grid built and queried by every moving area cost a hash, a bucket and a dedupe per cell.
+/// The pairs come out filed by the area whose search finds them (see <see cref="Searcher"/>), in no set order
+/// within an area.
+/// </summary>
+internal sealed class MovingPairs
+{
+    // Below this many areas a plain insertion sort beats three passes over the radix tables.
+    private const int RadixFrom = 64;
+    private const int RadixBits = 11;
+    private const int RadixSize = 1 << RadixBits;
+
+    private float[] _lo = new float[64];
+    private float[] _hi = new float[64];
+    private float[] _crossLo = new float[64];
+    private float[] _crossHi = new float[64];
+    private uint[] _hiKeys = new uint[64];
+    private float[] _sortedCrossLo = new float[64];
+    private float[] _sortedCrossHi = new float[64];
+    private int[] _sorted = new int[64];
+    private int[] _sortedSwap = new int[64];
+    private uint[] _keys = new uint[64];
+    private uint[] _keysSwap = new uint[64];
+    private readonly int[] _histogram = new int[RadixSize];
+
+    // The pairs found, as searcher and other side, then filed by searcher.
+    private int[] _pairSearcher = new int[64];
+    private int[] _pairOther = new int[64];
+    private int _pairCount;
+    private int[] _start = new int[65];
+    private int[] _others = new int[64];
+
+    /// <summary>
+    /// The area a pair is found from: a pair needs a body, so the side that has one; of two bodies' areas, the one
+    /// earlier in the step's list.
+    /// </summary>
+    public static int Searcher(int i, int j, bool iHasBody, bool jHasBody) =>
+        iHasBody && jHasBody ? Math.Min(i, j) : iHasBody ? i : j;
+
+    /// <summary>Finds every pair of the first <paramref name="count"/> areas that are in contact this step.</summary>
+    public void Find(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, int count, LayerMatrix layerMatrix)
+    {
+        EnsureAreas(count);
+        _pairCount = 0;
+        if (count > 1)
+        {
+            Fill(shapes, count);
+            Sort(count);
+            Sweep(shapes, bodies, layers, count, layerMatrix);
+        }
+        FileBySearcher(count);
+    }
+
+    /// <summary>The other sides of the pairs found from area <paramref name="searcher"/>.</summary>
+    public Span<int> Of(int searcher) => _others.AsSpan(_start[searcher], _start[searcher + 1] - _start[searcher]);
+
+    private void EnsureAreas(int count)
+    {
+        if (_lo.Length < count)
+        {
+            var size = Math.Max(count, _lo.Length * 2);
+            _lo = new float[size];
+            _hi = new float[size];
+            _crossLo = new float[size];
+            _crossHi = new float[size];
+            _hiKeys = new uint[size];
+            _sortedCrossLo = new float[size];
+            _sortedCrossHi = new float[size];
+            _sorted = new int[size];
+            _sortedSwap = new int[size];
+            _keys = new uint[size];
+            _keysSwap = new uint[size];
+        }
+        if (_start.Length < count + 1) _start = new int[Math.Max(count + 1, _start.Length * 2)];
+    }
+
+    /// <summary>Sweeps along the axis the areas spread wider on, so fewer of them share a stretch of it.</summary>
+    private void Fill(ColliderShape[] shapes, int count)
+    {
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var s = ref shapes[i];
+            x0 = MathF.Min(x0, s.Min.X);
+            x1 = MathF.Max(x1, s.Min.X);
+            y0 = MathF.Min(y0, s.Min.Y);
+            y1 = MathF.Max(y1, s.Min.Y);
+        }
+        var alongX = x1 - x0 >= y1 - y0;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var s = ref shapes[i];
+            if (alongX)
+            {
+                _lo[i] = s.Min.X;
+                _hi[i] = s.Max.X;
+                _crossLo[i] = s.Min.Y;
+                _crossHi[i] = s.Max.Y;
+            }
+            else
+            {
+                _lo[i] = s.Min.Y;
+                _hi[i] = s.Max.Y;
+                _crossLo[i] = s.Min.X;
+                _crossHi[i] = s.Max.X;
+            }
+        }
+    }
+
+    /// <summary>Orders the areas by the start of their bounds along the sweep axis (in _sorted).</summary>
+    private void Sort(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _keys[i] = SortableBits(_lo[i]);
+            _sorted[i] = i;
+        }
+        if (count < RadixFrom)
+        {
+            for (var i = 1; i < count; i++)
+            {
+                var key = _keys[i];
+                var item = _sorted[i];
+                var k = i - 1;
+                for (; k >= 0 && _keys[k] > key; k--)
+                {
+                    _keys[k + 1] = _keys[k];
+                    _sorted[k + 1] = _sorted[k];
+                }
+                _keys[k + 1] = key;
+                _sorted[k + 1] = item;
+            }
+            return;
+        }
+        for (var shift = 0; shift < 32; shift += RadixBits)
+        {
+            Array.Clear(_histogram);
+            for (var i = 0; i < count; i++) _histogram[(int)(_keys[i] >> shift) & (RadixSize - 1)]++;
+            var sum = 0;
+            for (var b = 0; b < RadixSize; b++)
+            {
+                var n = _histogram[b];
+                _histogram[b] = sum;
+                sum += n;
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var key = _keys[i];
+                var at = _histogram[(int)(key >> shift) & (RadixSize - 1)]++;
+                _keysSwap[at] = key;
+                _sortedSwap[at] = _sorted[i];
+            }
+            (_keys, _keysSwap) = (_keysSwap, _keys);
+            (_sorted, _sortedSwap) = (_sortedSwap, _sorted);
+        }
+    }
+
+    /// <summary>The float's bits turned so that unsigned order is the numbers' order (the areas' bounds are finite).</summary>
+    private static uint SortableBits(float v)
+    {
+        var bits = BitConverter.SingleToUInt32Bits(v);
+        return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+    }
+
+    private void Sweep(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, int count, LayerMatrix layerMatrix)
+    {
+        // The bounds in sorted order, so the inner walk reads memory in a row; starts are compared as their sort keys.
+        for (var a = 0; a < count; a++)
+        {
+            var i = _sorted[a];
+            _hiKeys[a] = SortableBits(_hi[i]);
+            _sortedCrossLo[a] = _crossLo[i];
+            _sortedCrossHi[a] = _crossHi[i];
+        }
+        var keys = _keys;
+        var crossLos = _sortedCrossLo;
+        var crossHis = _sortedCrossHi;
+        for (var a = 0; a < count; a++)
+        {
+            var hi = _hiKeys[a];
+            var crossLo = crossLos[a];
+            var crossHi = crossHis[a];
+            for (var b = a + 1; b < count && keys[b] <= hi; b++)
+            {
+                if (crossLos[b] > crossHi || crossLo > crossHis[b]) continue;
+                int i = _sorted[a], j = _sorted[b];
+                var body = bodies[i];
+                var other = bodies[j];
+                if (ReferenceEquals(body, other)) continue;
+                if (!ColliderShape.Overlaps(shapes[i], shapes[j]) || !layerMatrix.Meet(layers[i], layers[j])) continue;
+                var searcher = Searcher(i, j, body != null, other != null);
+                AddPair(searcher, searcher == i ? j : i);
+            }
+        }
+    }
+
+    private void AddPair(int searcher, int other)
+    {
+        if (_pairCount == _pairSearcher.Length)
+        {
+            Array.Resize(ref _pairSearcher, _pairCount * 2);
+            Array.Resize(ref _pairOther, _pairCount * 2);
+        }
+        _pairSearcher[_pairCount] = searcher;
+        _pairOther[_pairCount++] = other;
+    }
+
+    /// <summary>Counting sort of the pairs by searcher.</summary>
+    private void FileBySearcher(int count)
+    {
+        Array.Clear(_start, 0, count + 1);
+        if (_others.Length < _pairCount) _others = new int[Math.Max(_pairCount, _others.Length * 2)];
+        for (var p = 0; p < _pairCount; p++) _start[_pairSearcher[p] + 1]++;
+        for (var i = 0; i < count; i++) _start[i + 1] += _start[i];
+        for (var p = 0; p < _pairCount; p++) _others[_start[_pairSearcher[p]]++] = _pairOther[p];
+        // Each start has moved on to the next one's: shift them back.
+        for (var i = count; i > 0; i--) _start[i] = _start[i - 1];
+        _start[0] = 0;
+    }
+}
