@@ -9,23 +9,18 @@ namespace Hivefall.Engine.Physics;
 /// </summary>
 internal sealed class MovingPairs
 {
-    // Below this many areas a plain insertion sort beats three passes over the radix tables.
-    private const int RadixFrom = 64;
-    private const int RadixBits = 11;
-    private const int RadixSize = 1 << RadixBits;
-
     private float[] _lo = new float[64];
     private float[] _hi = new float[64];
     private float[] _crossLo = new float[64];
     private float[] _crossHi = new float[64];
-    private uint[] _hiKeys = new uint[64];
+    private ulong[] _hiKeys = new ulong[64];
     private float[] _sortedCrossLo = new float[64];
     private float[] _sortedCrossHi = new float[64];
     private int[] _sorted = new int[64];
     private int[] _sortedSwap = new int[64];
-    private uint[] _keys = new uint[64];
-    private uint[] _keysSwap = new uint[64];
-    private readonly int[] _histogram = new int[RadixSize];
+    private ulong[] _keys = new ulong[64];
+    private ulong[] _keysSwap = new ulong[64];
+    private readonly RadixSort _radix = new();
 
     // The pairs found, as searcher and other side, then filed by searcher.
     private int[] _pairSearcher = new int[64];
@@ -67,13 +62,13 @@ internal sealed class MovingPairs
             _hi = new float[size];
             _crossLo = new float[size];
             _crossHi = new float[size];
-            _hiKeys = new uint[size];
+            _hiKeys = new ulong[size];
             _sortedCrossLo = new float[size];
             _sortedCrossHi = new float[size];
             _sorted = new int[size];
             _sortedSwap = new int[size];
-            _keys = new uint[size];
-            _keysSwap = new uint[size];
+            _keys = new ulong[size];
+            _keysSwap = new ulong[size];
         }
         if (_start.Length < count + 1) _start = new int[Math.Max(count + 1, _start.Length * 2)];
     }
@@ -119,44 +114,7 @@ internal sealed class MovingPairs
             _keys[i] = SortableBits(_lo[i]);
             _sorted[i] = i;
         }
-        if (count < RadixFrom)
-        {
-            for (var i = 1; i < count; i++)
-            {
-                var key = _keys[i];
-                var item = _sorted[i];
-                var k = i - 1;
-                for (; k >= 0 && _keys[k] > key; k--)
-                {
-                    _keys[k + 1] = _keys[k];
-                    _sorted[k + 1] = _sorted[k];
-                }
-                _keys[k + 1] = key;
-                _sorted[k + 1] = item;
-            }
-            return;
-        }
-        for (var shift = 0; shift < 32; shift += RadixBits)
-        {
-            Array.Clear(_histogram);
-            for (var i = 0; i < count; i++) _histogram[(int)(_keys[i] >> shift) & (RadixSize - 1)]++;
-            var sum = 0;
-            for (var b = 0; b < RadixSize; b++)
-            {
-                var n = _histogram[b];
-                _histogram[b] = sum;
-                sum += n;
-            }
-            for (var i = 0; i < count; i++)
-            {
-                var key = _keys[i];
-                var at = _histogram[(int)(key >> shift) & (RadixSize - 1)]++;
-                _keysSwap[at] = key;
-                _sortedSwap[at] = _sorted[i];
-            }
-            (_keys, _keysSwap) = (_keysSwap, _keys);
-            (_sorted, _sortedSwap) = (_sortedSwap, _sorted);
-        }
+        _radix.Sort(ref _keys, ref _sorted, ref _keysSwap, ref _sortedSwap, count, 32);
     }
 
     /// <summary>The float's bits turned so that unsigned order is the numbers' order (the areas' bounds are finite).</summary>

@@ -73,6 +73,9 @@ public sealed class PhysicsWorld
     private ContactEvent[] _sortedEvents = new ContactEvent[64];
     private ulong[] _eventKeys = new ulong[64];
     private int[] _eventOrder = new int[64];
+    private ulong[] _spareKeys = new ulong[64];
+    private int[] _spareOrder = new int[64];
+    private readonly RadixSort _radix = new();
     private bool _hasGone;
 
     // While notices go out: the event being delivered and its side (0 = A, 1 = B).
@@ -337,7 +340,7 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Puts the notices in pair order. The pair's two creation numbers make one number to sort, apart from the
     /// notices: moving a notice (it holds two areas) costs the collector's bookkeeping, so each moves once rather
-    /// than at every swap. Pairs are unique, so the order is the same as sorting the notices themselves.
+    /// than at every step of the sort. Pairs are unique, so the order is the same as sorting the notices themselves.
     /// </summary>
     private void SortEvents()
     {
@@ -345,20 +348,30 @@ public sealed class PhysicsWorld
         {
             _eventKeys = new ulong[_events.Length];
             _eventOrder = new int[_events.Length];
+            _spareKeys = new ulong[_events.Length];
+            _spareOrder = new int[_events.Length];
+        }
+        long maxA = 0, maxB = 0;
+        for (var i = 0; i < _eventCount; i++)
+        {
+            maxA = Math.Max(maxA, _events[i].OrderA);
+            maxB = Math.Max(maxB, _events[i].OrderB);
+        }
+        // The younger area's number in the low bits, as few as it needs, so the sort has fewer digits to pass.
+        var bitsB = 64 - BitOperations.LeadingZeroCount((ulong)maxB);
+        var bitsA = 64 - BitOperations.LeadingZeroCount((ulong)maxA);
+        if (bitsA + bitsB > 64)
+        {
+            Array.Sort(_events, 0, _eventCount);
+            return;
         }
         for (var i = 0; i < _eventCount; i++)
         {
             ref readonly var e = ref _events[i];
-            // Beyond four billion areas made the numbers no longer fit side by side.
-            if ((ulong)e.OrderA > uint.MaxValue || (ulong)e.OrderB > uint.MaxValue)
-            {
-                Array.Sort(_events, 0, _eventCount);
-                return;
-            }
-            _eventKeys[i] = (ulong)e.OrderA << 32 | (ulong)e.OrderB;
+            _eventKeys[i] = (ulong)e.OrderA << bitsB | (ulong)e.OrderB;
             _eventOrder[i] = i;
         }
-        Array.Sort(_eventKeys, _eventOrder, 0, _eventCount);
+        _radix.Sort(ref _eventKeys, ref _eventOrder, ref _spareKeys, ref _spareOrder, _eventCount, bitsA + bitsB);
         if (_sortedEvents.Length < _events.Length) _sortedEvents = new ContactEvent[_events.Length];
         for (var k = 0; k < _eventCount; k++) _sortedEvents[k] = _events[_eventOrder[k]];
         Array.Clear(_events, 0, _eventCount);
