@@ -3,11 +3,15 @@ using System.Numerics;
 namespace Hivefall.Engine.Physics;
 
 /// <summary>
-/// Uniform grid over the plane, built from a list of areas (by index into it). Cells are hashed into a table
-/// sized to the number of entries, so the cost stays linear in the number of areas however far apart they are.
-/// Each entry carries what the contact test needs (bounds, circle, body, layer), so a query reads one run of
-/// memory per cell and returns only the areas in contact: looking each candidate up elsewhere (a cache miss
-/// apiece) was most of a query. Areas spanning very many cells are kept aside and tested by every query.
+/// Uniform grid over the plane, built from a list of areas (by index into it). Where the areas lie close together
+/// the cells are a plain rectangle in rows, so neighbouring cells are neighbours in memory; where they lie far
+/// apart the cells are hashed into a table sized to the number of entries, so the cost stays linear in the number
+/// of areas however far apart they are. Each entry carries what the contact test needs (bounds, circle, body,
+/// layer), so a query reads one run of memory per cell and returns only the areas in contact: looking each
+/// candidate up elsewhere (a cache miss apiece) was most of a query. Areas spanning very many cells are kept aside
+/// and tested by every query.
+/// The order in which a query offers its areas is its own; <see cref="FirstReach"/> gives the order the hashed
+/// table offers them in, which is the order contacts have always been found in.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -30,22 +34,30 @@ internal sealed class BroadphaseGrid
     private CellRange[] _ranges = new CellRange[64];
     private readonly List<int> _oversize = new();
     private int _count;
+    // The hashed table's size less one; the table a build fills is that one unless the cells are a rectangle.
     private int _mask;
+    private bool _rectangle;
+    private int _left;
+    private int _top;
+    private int _width;
+    private int _height;
     private float _invCell = 1f;
     private int _stamp;
 
     /// <summary>Side of a cell in the last build, in world units.</summary>
     public float CellSize { get; private set; } = 1f;
 
-    public void Build(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, int count)
+    /// <summary>Fills the grid; <paramref name="rectangle"/> false keeps the hashed table wherever the areas lie.</summary>
+    public void Build(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, int count, bool rectangle = true)
     {
         _shapes = shapes;
         _bodies = bodies;
         _layers = layers;
         var entries = Plan(shapes, count);
         if (_entries.Length < entries) _entries = new Entry[Math.Max(entries, _entries.Length * 2L)];
-        Array.Clear(_bucketStart, 0, _mask + 2);
-        var buckets = _mask + 1;
+        var buckets = ChooseTable(count, entries, rectangle);
+        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
+        Array.Clear(_bucketStart, 0, buckets + 1);
 
         // Counting sort of entries by bucket: count, running sum, then fill backwards.
         for (var i = 0; i < count; i++)
@@ -54,7 +66,7 @@ internal sealed class BroadphaseGrid
             if (r.Oversize) continue;
             for (var y = r.Y0; y <= r.Y1; y++)
             {
-                for (var x = r.X0; x <= r.X1; x++) _bucketStart[Hash(x, y)]++;
+                for (var x = r.X0; x <= r.X1; x++) _bucketStart[Bucket(x, y)]++;
             }
         }
         var sum = 0;
@@ -81,10 +93,55 @@ internal sealed class BroadphaseGrid
             };
             for (var y = r.Y1; y >= r.Y0; y--)
             {
-                for (var x = r.X1; x >= r.X0; x--) _entries[--_bucketStart[Hash(x, y)]] = entry;
+                for (var x = r.X1; x >= r.X0; x--) _entries[--_bucketStart[Bucket(x, y)]] = entry;
             }
         }
     }
+
+    /// <summary>
+    /// The rectangle of cells the areas cover when it holds not many more cells than the areas have entries (a few
+    /// ints of table per entry), else the hashed table; returns the table's number of buckets.
+    /// </summary>
+    private int ChooseTable(int count, long entries, bool rectangle)
+    {
+        _rectangle = false;
+        if (!rectangle || entries == 0) return _mask + 1;
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var r = ref _ranges[i];
+            if (r.Oversize) continue;
+            x0 = Math.Min(x0, r.X0);
+            y0 = Math.Min(y0, r.Y0);
+            x1 = Math.Max(x1, r.X1);
+            y1 = Math.Max(y1, r.Y1);
+        }
+        var width = (long)x1 - x0 + 1;
+        var height = (long)y1 - y0 + 1;
+        if (width * height > 4 * entries + 1024) return _mask + 1;
+        _rectangle = true;
+        _left = x0;
+        _top = y0;
+        _width = (int)width;
+        _height = (int)height;
+        return (int)(width * height);
+    }
+
+    private int Bucket(int x, int y) => _rectangle ? (y - _top) * _width + (x - _left) : Hash(x, y);
+
+    /// <summary>
+    /// A number for where a shape lies in the grid, so that queries taken in its order read the table in a row.
+    /// </summary>
+    public uint PlaceKey(in ColliderShape shape)
+    {
+        if (!_rectangle) return 0;
+        var x = Math.Clamp(Cell(shape.Min.X) - (long)_left, 0, _width - 1);
+        var y = Math.Clamp(Cell(shape.Min.Y) - (long)_top, 0, _height - 1);
+        return (uint)(y * _width + x);
+    }
+
+    /// <summary>Whether queries offer their areas in the order of the hashed table (see <see cref="FirstReach"/>).</summary>
+    public bool OffersInHashOrder => !_rectangle;
 
     /// <summary>
     /// Lays the areas out as <see cref="Build"/> would (cell size, each one's cells, the table's size) without filling
@@ -124,7 +181,6 @@ internal sealed class BroadphaseGrid
         var buckets = 64;
         while (buckets < entries) buckets <<= 1;
         _mask = buckets - 1;
-        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
         return entries;
     }
 
@@ -132,9 +188,20 @@ internal sealed class BroadphaseGrid
     /// Where the query of area <paramref name="a"/> first reaches area <paramref name="b"/>, whose bounds meet its own:
     /// the query offers its areas by this number, and those with the same one by index. After a plan or a build.
     /// </summary>
-    public int FirstReach(int a, int b)
+    public int FirstReach(int a, int b) => FirstReach(_ranges[a], b);
+
+    /// <summary>As <see cref="FirstReach(int, int)"/>, for the query of a shape that is not in the grid.</summary>
+    public int FirstReach(in ColliderShape shape, int b) => FirstReach(RangeOf(shape), b);
+
+    private CellRange RangeOf(in ColliderShape shape)
     {
-        ref readonly var r = ref _ranges[a];
+        var r = new CellRange { X0 = Cell(shape.Min.X), Y0 = Cell(shape.Min.Y), X1 = Cell(shape.Max.X), Y1 = Cell(shape.Max.Y) };
+        r.Oversize = ((long)r.X1 - r.X0 + 1) * ((long)r.Y1 - r.Y0 + 1) > MaxCellsPerArea;
+        return r;
+    }
+
+    private int FirstReach(in CellRange r, int b)
+    {
         // An oversize query walks every area in index order; oversize areas come after every cell.
         if (r.Oversize) return 0;
         ref readonly var rb = ref _ranges[b];
@@ -165,8 +232,7 @@ internal sealed class BroadphaseGrid
     public ReadOnlySpan<int> Contacts(in ColliderShape shape, Rigidbody2D? body, int layer, LayerMatrix layers)
     {
         if (_count == 0) return ReadOnlySpan<int>.Empty;
-        var r = new CellRange { X0 = Cell(shape.Min.X), Y0 = Cell(shape.Min.Y), X1 = Cell(shape.Max.X), Y1 = Cell(shape.Max.Y) };
-        var span = ((long)r.X1 - r.X0 + 1) * ((long)r.Y1 - r.Y0 + 1);
+        var r = RangeOf(shape);
         var stamp = ++_stamp;
         if (stamp == int.MaxValue)
         {
@@ -174,7 +240,7 @@ internal sealed class BroadphaseGrid
             _stamp = stamp = 1;
         }
         var n = 0;
-        if (span > MaxCellsPerArea)
+        if (r.Oversize)
         {
             for (var i = 0; i < _count; i++)
             {
@@ -182,11 +248,19 @@ internal sealed class BroadphaseGrid
             }
             return new ReadOnlySpan<int>(_candidates, 0, n);
         }
+        if (_rectangle)
+        {
+            // Cells outside the rectangle hold nothing.
+            r.X0 = Math.Max(r.X0, _left);
+            r.Y0 = Math.Max(r.Y0, _top);
+            r.X1 = Math.Min(r.X1, _left + _width - 1);
+            r.Y1 = Math.Min(r.Y1, _top + _height - 1);
+        }
         for (var y = r.Y0; y <= r.Y1; y++)
         {
             for (var x = r.X0; x <= r.X1; x++)
             {
-                var b = Hash(x, y);
+                var b = Bucket(x, y);
                 var end = _bucketStart[b + 1];
                 for (var e = _bucketStart[b]; e < end; e++)
                 {

@@ -12,6 +12,10 @@ public abstract class Collider2D : Component
     // Pairs this area is in; lets the common case (no contacts) leave at once.
     internal int ContactCount;
 
+    // Some component of its object takes contact notices (set when one is added; never cleared, so at worst
+    // the object's components are walked for nothing).
+    internal bool Heard;
+
     // The first of the pairs it was in after the last step (see PhysicsWorld.ListPairsByArea), valid when PairsListed
     // is that step's mark, so ending its contacts looks at its own pairs rather than every pair in the world.
     internal int FirstPair;

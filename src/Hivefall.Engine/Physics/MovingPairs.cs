@@ -22,12 +22,7 @@ internal sealed class MovingPairs
     private ulong[] _keysSwap = new ulong[64];
     private readonly RadixSort _radix = new();
 
-    // The pairs found, as searcher and other side, then filed by searcher.
-    private int[] _pairSearcher = new int[64];
-    private int[] _pairOther = new int[64];
-    private int _pairCount;
-    private int[] _start = new int[65];
-    private int[] _others = new int[64];
+    private readonly PairsBySearcher _pairs = new();
 
     /// <summary>
     /// The area a pair is found from: a pair needs a body, so the side that has one; of two bodies' areas, the one
@@ -40,18 +35,18 @@ internal sealed class MovingPairs
     public void Find(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, int count, LayerMatrix layerMatrix)
     {
         EnsureAreas(count);
-        _pairCount = 0;
+        _pairs.Clear();
         if (count > 1)
         {
             Fill(shapes, count);
             Sort(count);
             Sweep(shapes, bodies, layers, count, layerMatrix);
         }
-        FileBySearcher(count);
+        _pairs.File(count);
     }
 
     /// <summary>The other sides of the pairs found from area <paramref name="searcher"/>.</summary>
-    public Span<int> Of(int searcher) => _others.AsSpan(_start[searcher], _start[searcher + 1] - _start[searcher]);
+    public Span<int> Of(int searcher) => _pairs.Of(searcher);
 
     private void EnsureAreas(int count)
     {
@@ -70,7 +65,6 @@ internal sealed class MovingPairs
             _keys = new ulong[size];
             _keysSwap = new ulong[size];
         }
-        if (_start.Length < count + 1) _start = new int[Math.Max(count + 1, _start.Length * 2)];
     }
 
     /// <summary>Sweeps along the axis the areas spread wider on, so fewer of them share a stretch of it.</summary>
@@ -151,32 +145,8 @@ internal sealed class MovingPairs
                 if (ReferenceEquals(body, other)) continue;
                 if (!ColliderShape.Overlaps(shapes[i], shapes[j]) || !layerMatrix.Meet(layers[i], layers[j])) continue;
                 var searcher = Searcher(i, j, body != null, other != null);
-                AddPair(searcher, searcher == i ? j : i);
+                _pairs.Add(searcher, searcher == i ? j : i);
             }
         }
-    }
-
-    private void AddPair(int searcher, int other)
-    {
-        if (_pairCount == _pairSearcher.Length)
-        {
-            Array.Resize(ref _pairSearcher, _pairCount * 2);
-            Array.Resize(ref _pairOther, _pairCount * 2);
-        }
-        _pairSearcher[_pairCount] = searcher;
-        _pairOther[_pairCount++] = other;
-    }
-
-    /// <summary>Counting sort of the pairs by searcher.</summary>
-    private void FileBySearcher(int count)
-    {
-        Array.Clear(_start, 0, count + 1);
-        if (_others.Length < _pairCount) _others = new int[Math.Max(_pairCount, _others.Length * 2)];
-        for (var p = 0; p < _pairCount; p++) _start[_pairSearcher[p] + 1]++;
-        for (var i = 0; i < count; i++) _start[i + 1] += _start[i];
-        for (var p = 0; p < _pairCount; p++) _others[_start[_pairSearcher[p]]++] = _pairOther[p];
-        // Each start has moved on to the next one's: shift them back.
-        for (var i = count; i > 0; i--) _start[i] = _start[i - 1];
-        _start[0] = 0;
     }
 }

@@ -17,10 +17,28 @@ internal sealed class PairSet
 
     public bool Contains(in ColliderPair pair) => Find(pair, out _) >= 0;
 
+    /// <summary>Position of the pair (see <see cref="At"/>), or -1 when it is not in.</summary>
+    public int IndexOf(in ColliderPair pair) => Find(pair, out _);
+
     /// <summary>Adds the pair; false when it is already in.</summary>
     public bool Add(in ColliderPair pair)
     {
         if (Find(pair, out var slot) >= 0) return false;
+        Append(pair, slot);
+        return true;
+    }
+
+    /// <summary>Adds a pair the caller knows is not in, without comparing it with those that are.</summary>
+    public void AddNew(in ColliderPair pair)
+    {
+        var mask = _slots.Length - 1;
+        var slot = Hash(pair.OrderA, pair.OrderB) & mask;
+        while (_slots[slot] != 0) slot = (slot + 1) & mask;
+        Append(pair, slot);
+    }
+
+    private void Append(in ColliderPair pair, int slot)
+    {
         if (_added == _items.Length)
         {
             Array.Resize(ref _items, _added * 2);
@@ -32,7 +50,6 @@ internal sealed class PairSet
         Count++;
         _slots[slot] = _added;
         if (_added * 2 > _slots.Length) Grow();
-        return true;
     }
 
     public bool Remove(in ColliderPair pair)
@@ -67,7 +84,7 @@ internal sealed class PairSet
     private int Find(in ColliderPair pair, out int slot)
     {
         var mask = _slots.Length - 1;
-        var s = Hash(pair.A.Sequence, pair.B.Sequence) & mask;
+        var s = Hash(pair.OrderA, pair.OrderB) & mask;
         while (true)
         {
             var p = _slots[s];
@@ -93,7 +110,7 @@ internal sealed class PairSet
         for (var k = 0; k < _added; k++)
         {
             if (_removed[k]) continue;
-            var s = Hash(_items[k].A.Sequence, _items[k].B.Sequence) & mask;
+            var s = Hash(_items[k].OrderA, _items[k].OrderB) & mask;
             while (_slots[s] != 0) s = (s + 1) & mask;
             _slots[s] = k + 1;
         }

@@ -42,10 +42,17 @@ public sealed class PhysicsWorld
     private bool _movingLaidOut;
     private int[] _reach = new int[16];
     private readonly BroadphaseGrid _stillGrid = new();
+    // This step's contacts of moving areas with still ones, found in the order the areas lie in the still grid.
+    private readonly PairsBySearcher _stillPairs = new();
+    private ulong[] _placeKeys = new ulong[64];
+    private int[] _placeOrder = new int[64];
+    private ulong[] _sparePlaceKeys = new ulong[64];
+    private int[] _sparePlaceOrder = new int[64];
     private Collider2D[] _still = new Collider2D[64];
     private ColliderShape[] _stillShapes = new ColliderShape[64];
     private Rigidbody2D?[] _stillBodies = new Rigidbody2D?[64];
     private int[] _stillLayers = new int[64];
+    private long[] _stillOrders = new long[64];
     // Entries of the still grid whose area has left it since it was built.
     private bool[] _stillGone = new bool[64];
     private int _stillCount;
@@ -62,12 +69,15 @@ public sealed class PhysicsWorld
     private int _pairsListed;
     private PairSet _contacts = new();
     private PairSet _found = new();
+    // Beside each of last step's contacts: found again in this step.
+    private bool[] _seen = new bool[64];
     private List<(Collider2D Receiver, Collider2D Other)> _pendingExits = new();
     private List<(Collider2D Receiver, Collider2D Other)> _deliveringExits = new();
     private Collider2D[] _live = new Collider2D[64];
     private ColliderShape[] _shapes = new ColliderShape[64];
     private Rigidbody2D?[] _liveBodies = new Rigidbody2D?[64];
     private int[] _liveLayers = new int[64];
+    private long[] _liveOrders = new long[64];
     private ContactEvent[] _events = new ContactEvent[64];
     private int _eventCount;
     private ContactEvent[] _sortedEvents = new ContactEvent[64];
@@ -105,8 +115,6 @@ public sealed class PhysicsWorld
     /// <summary>Whether areas on these layers can be in contact (layers outside 0 to 31 always can).</summary>
     public bool LayersMeet(int a, int b) => _layers.LayersMeet(a, b);
 
-    private bool Meet(Collider2D a, Collider2D b) => _layers.Meet(a.GameObject.Layer, b.GameObject.Layer);
-
     public bool IsTouching(Collider2D a, Collider2D b) => !ReferenceEquals(a, b) && _contacts.Contains(new ColliderPair(a, b));
 
     internal void OnComponentAdded(Component c)
@@ -116,11 +124,20 @@ public sealed class PhysicsWorld
             collider.Index = _colliders.Count;
             _colliders.Add(collider);
             if (_asleep.Length < _colliders.Count) Array.Resize(ref _asleep, _colliders.Count * 2);
+            collider.Heard = ContactHooks.AnyOn(c.GameObject);
         }
         else if (c is Rigidbody2D body)
         {
             _bodies.Add(body);
             BodyJoined(body.Transform);
+        }
+        else if (ContactHooks.Hears(c))
+        {
+            var components = c.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider2D area) area.Heard = true;
+            }
         }
     }
 
@@ -314,23 +331,18 @@ public sealed class PhysicsWorld
         }
         _movingPairs.Find(_shapes, _liveBodies, _liveLayers, count, _layers);
         _movingLaidOut = false;
+        FindAmongStill(count);
 
         _eventCount = 0;
         _found.Clear();
+        if (_seen.Length < _contacts.Positions) _seen = new bool[Math.Max(_contacts.Positions, _seen.Length * 2)];
+        Array.Clear(_seen, 0, _contacts.Positions);
         for (var i = 0; i < count; i++)
         {
             FoundAmongMoving(i, count);
-            FindAmongStill(i);
+            FoundAmongStill(i);
         }
-        // Two still areas keep the contact they had: neither has moved since it was found.
-        foreach (var pair in _contacts)
-        {
-            if (pair.A.InStill && pair.B.InStill && Meet(pair.A, pair.B) && _found.Add(pair)) AddEvent(pair, ContactKind.Stay);
-        }
-        foreach (var pair in _contacts)
-        {
-            if (!_found.Contains(pair)) AddEvent(pair, ContactKind.Exit);
-        }
+        CarryOrEnd();
         (_contacts, _found) = (_found, _contacts);
         _found.Clear();
         SortEvents();
@@ -419,6 +431,7 @@ public sealed class PhysicsWorld
             _shapes = new ColliderShape[size];
             _liveBodies = new Rigidbody2D?[size];
             _liveLayers = new int[size];
+            _liveOrders = new long[size];
         }
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -476,6 +489,7 @@ public sealed class PhysicsWorld
             _shapes[count] = shape;
             _liveBodies[count] = body;
             _liveLayers[count] = layer;
+            _liveOrders[count] = c.Sequence;
             _live[count++] = c;
         }
         Array.Clear(_live, count, _live.Length - count);
@@ -508,12 +522,14 @@ public sealed class PhysicsWorld
                 Array.Resize(ref _stillShapes, size);
                 Array.Resize(ref _stillBodies, size);
                 Array.Resize(ref _stillLayers, size);
+                Array.Resize(ref _stillOrders, size);
                 Array.Resize(ref _stillGone, size);
             }
             c.StillIndex = _stillCount;
             _still[_stillCount] = c;
             _stillShapes[_stillCount] = c.LastShape;
             _stillLayers[_stillCount] = c.LastLayer;
+            _stillOrders[_stillCount] = c.Sequence;
             _stillGone[_stillCount] = false;
             _stillBodies[_stillCount++] = c.LastBody;
         }
@@ -532,6 +548,7 @@ public sealed class PhysicsWorld
             _live[kept] = _live[i];
             _shapes[kept] = _shapes[i];
             _liveLayers[kept] = _liveLayers[i];
+            _liveOrders[kept] = _liveOrders[i];
             _liveBodies[kept++] = _liveBodies[i];
         }
         Array.Clear(_live, kept, count - kept);
@@ -548,7 +565,7 @@ public sealed class PhysicsWorld
     {
         var others = _movingPairs.Of(i);
         if (others.Length > 1) PutInWalkOrder(i, others, count);
-        for (var k = 0; k < others.Length; k++) Found(new ColliderPair(_live[i], _live[others[k]]));
+        for (var k = 0; k < others.Length; k++) Found(new ColliderPair(_live[i], _liveOrders[i], _live[others[k]], _liveOrders[others[k]]));
     }
 
     private void PutInWalkOrder(int i, Span<int> others, int count)
@@ -558,10 +575,27 @@ public sealed class PhysicsWorld
             _movingLayout.Plan(_shapes, count);
             _movingLaidOut = true;
         }
-        if (_reach.Length < others.Length) _reach = new int[Math.Max(others.Length, _reach.Length * 2)];
-        var reach = _reach.AsSpan(0, others.Length);
+        var reach = Reach(others.Length);
         for (var k = 0; k < others.Length; k++) reach[k] = _movingLayout.FirstReach(i, others[k]);
-        // Insertion sort: an area finds a handful at most.
+        SortByReach(reach, others);
+    }
+
+    private void PutInHashOrder(BroadphaseGrid grid, in ColliderShape shape, Span<int> others)
+    {
+        var reach = Reach(others.Length);
+        for (var k = 0; k < others.Length; k++) reach[k] = grid.FirstReach(shape, others[k]);
+        SortByReach(reach, others);
+    }
+
+    private Span<int> Reach(int n)
+    {
+        if (_reach.Length < n) _reach = new int[Math.Max(n, _reach.Length * 2)];
+        return _reach.AsSpan(0, n);
+    }
+
+    /// <summary>By where the walk first reaches them, then by index; an area finds a handful at most.</summary>
+    private static void SortByReach(Span<int> reach, Span<int> others)
+    {
         for (var k = 1; k < others.Length; k++)
         {
             var r = reach[k];
@@ -577,30 +611,90 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Contacts of moving area i with still ones: every such pair is found from the moving side only.</summary>
-    private void FindAmongStill(int i)
+    /// <summary>
+    /// Contacts of the moving areas with still ones: every such pair is found from the moving side only. The queries
+    /// go in the order the areas lie in the still grid, so each reads the table next to the last one's.
+    /// </summary>
+    private void FindAmongStill(int count)
     {
-        if (_stillCount == 0) return;
-        var contacts = _stillGrid.Contacts(_shapes[i], _liveBodies[i], _liveLayers[i], _layers);
-        for (var k = 0; k < contacts.Length; k++)
+        _stillPairs.Clear();
+        if (_stillCount > 0)
         {
-            var j = contacts[k];
-            // An area that left the grid since it was built is moving now and found from the moving side.
-            if (!_stillGone[j]) Found(new ColliderPair(_live[i], _still[j]));
+            if (_placeKeys.Length < count)
+            {
+                var size = Math.Max(count, _placeKeys.Length * 2);
+                _placeKeys = new ulong[size];
+                _placeOrder = new int[size];
+                _sparePlaceKeys = new ulong[size];
+                _sparePlaceOrder = new int[size];
+            }
+            for (var i = 0; i < count; i++)
+            {
+                _placeKeys[i] = _stillGrid.PlaceKey(_shapes[i]);
+                _placeOrder[i] = i;
+            }
+            _radix.Sort(ref _placeKeys, ref _placeOrder, ref _sparePlaceKeys, ref _sparePlaceOrder, count, 32);
+            for (var k = 0; k < count; k++)
+            {
+                var i = _placeOrder[k];
+                var contacts = _stillGrid.Contacts(_shapes[i], _liveBodies[i], _liveLayers[i], _layers);
+                for (var c = 0; c < contacts.Length; c++)
+                {
+                    // An area that left the grid since it was built is moving now and found from the moving side.
+                    if (!_stillGone[contacts[c]]) _stillPairs.Add(i, contacts[c]);
+                }
+            }
+        }
+        _stillPairs.File(count);
+    }
+
+    /// <summary>Contacts of moving area i with still ones, two or more in the order the hashed still grid offers them.</summary>
+    private void FoundAmongStill(int i)
+    {
+        var others = _stillPairs.Of(i);
+        if (others.Length > 1 && !_stillGrid.OffersInHashOrder) PutInHashOrder(_stillGrid, _shapes[i], others);
+        for (var k = 0; k < others.Length; k++) Found(new ColliderPair(_live[i], _liveOrders[i], _still[others[k]], _stillOrders[others[k]]));
+    }
+
+    /// <summary>A pair found this step; each is found once (from one side), so it goes in without a look for it.</summary>
+    private void Found(in ColliderPair pair)
+    {
+        var k = _contacts.IndexOf(pair);
+        if (k >= 0) _seen[k] = true;
+        _found.AddNew(pair);
+        AddEvent(pair, k >= 0 ? ContactKind.Stay : ContactKind.Enter);
+    }
+
+    /// <summary>
+    /// Last step's contacts not found again: two still areas keep the contact they had (neither has moved since it
+    /// was found), the rest end. A still area's last layer is its layer, since a new one takes it out of the grid.
+    /// </summary>
+    private void CarryOrEnd()
+    {
+        for (var k = 0; k < _contacts.Positions; k++)
+        {
+            if (_seen[k] || _contacts.IsRemoved(k)) continue;
+            ref readonly var pair = ref _contacts.At(k);
+            if (pair.A.InStill && pair.B.InStill && _layers.Meet(pair.A.LastLayer, pair.B.LastLayer))
+            {
+                _found.AddNew(pair);
+                AddEvent(pair, ContactKind.Stay);
+            }
+            else
+            {
+                AddEvent(pair, ContactKind.Exit);
+            }
         }
     }
 
-    private void Found(ColliderPair pair)
+    private void AddEvent(in ColliderPair pair, ContactKind kind)
     {
-        _found.Add(pair);
-        AddEvent(pair, _contacts.Contains(pair) ? ContactKind.Stay : ContactKind.Enter);
-    }
-
-    private void AddEvent(ColliderPair pair, ContactKind kind)
-    {
-        var change = kind == ContactKind.Enter ? 1 : kind == ContactKind.Exit ? -1 : 0;
-        pair.A.ContactCount += change;
-        pair.B.ContactCount += change;
+        if (kind != ContactKind.Stay)
+        {
+            var change = kind == ContactKind.Enter ? 1 : -1;
+            pair.A.ContactCount += change;
+            pair.B.ContactCount += change;
+        }
         if (_eventCount == _events.Length) Array.Resize(ref _events, _eventCount * 2);
         _events[_eventCount++] = new ContactEvent(pair, kind);
     }
@@ -639,6 +733,8 @@ public sealed class PhysicsWorld
 
     private static void Deliver(Collider2D self, Collider2D other, ContactKind kind)
     {
+        // Nothing on the object takes notices: its components need not be walked.
+        if (!self.Heard) return;
         var obj = self.GameObject;
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         var components = obj.Components;

@@ -40,6 +40,39 @@ public class ContactNoticeTests
         Assert.Equal(0f, bee.Transform.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData("before the area")]
+    [InlineData("after the area")]
+    [InlineData("in a callback")]
+    public void A_listener_hears_its_area_s_contacts_wherever_it_was_added(string when)
+    {
+        var world = new World();
+        var log = new List<string>();
+        var post = world.CreateObject("post");
+        if (when == "before the area") post.AddComponent<ContactLog>().Entries = log;
+        post.AddComponent<CircleCollider2D>();
+        if (when == "after the area") post.AddComponent<ContactLog>().Entries = log;
+        var bee = Circle(world, "bee", 0.5f, 0, 0.5f, body: true);
+        var adder = bee.GameObject.AddComponent<AddOnEnter>();
+        adder.Target = post;
+        adder.Log = log;
+
+        Assert.Equal(when == "in a callback" ? "" : ".Enter(bee)", Step(world, log));
+        Assert.Equal(".Stay(bee)", Step(world, log));
+    }
+
+    /// <summary>Adds a contact log to another object when its own area's contact begins.</summary>
+    private sealed class AddOnEnter : Component
+    {
+        public GameObject? Target;
+        public List<string> Log = new();
+
+        public override void OnTriggerEnter(Collider2D other)
+        {
+            if (Target!.GetComponent<ContactLog>() == null) Target.AddComponent<ContactLog>().Entries = Log;
+        }
+    }
+
     [Fact]
     public void A_body_under_a_moved_parent_moves_by_its_velocity_in_world_space()
     {

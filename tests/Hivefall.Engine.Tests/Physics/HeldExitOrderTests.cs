@@ -7,7 +7,8 @@ namespace Hivefall.Engine.Tests.Physics;
 /// <summary>
 /// When an area with many contacts leaves, the other sides' held exits go out in the order its pairs were found:
 /// from each area that found one, in list order, and an area's own finds in the order a grid query walks them
-/// (moving ones, then still ones). The moving pairs are found by a sweep instead, so these check it keeps that.
+/// (moving ones, then still ones). The moving pairs are found by a sweep instead, and the still grid lays its
+/// cells out as a rectangle, so these check both keep that order against a walk of the hashed grid.
 /// </summary>
 public class HeldExitOrderTests
 {
@@ -100,7 +101,8 @@ public class HeldExitOrderTests
             among.Select(a => a.ComputeShape()).ToArray(),
             among.Select(a => a.AttachedRigidbody).ToArray(),
             among.Select(a => a.GameObject.Layer).ToArray(),
-            among.Count);
+            among.Count,
+            rectangle: false);
         return grid.Contacts(area.ComputeShape(), area.AttachedRigidbody, area.GameObject.Layer, new LayerMatrix()).ToArray();
     }
 }
