@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Hivefall.Engine.Physics;
 
@@ -140,6 +141,9 @@ internal sealed class BroadphaseGrid
         return (uint)(y * _width + x);
     }
 
+    /// <summary>How many low bits <see cref="PlaceKey"/> uses.</summary>
+    public int PlaceKeyBits => _rectangle ? 32 - BitOperations.LeadingZeroCount((uint)(_width * _height - 1)) : 0;
+
     /// <summary>Whether queries offer their areas in the order of the hashed table (see <see cref="FirstReach"/>).</summary>
     public bool OffersInHashOrder => !_rectangle;
 
@@ -255,6 +259,23 @@ internal sealed class BroadphaseGrid
             r.Y0 = Math.Max(r.Y0, _top);
             r.X1 = Math.Min(r.X1, _left + _width - 1);
             r.Y1 = Math.Min(r.Y1, _top + _height - 1);
+            if (r.X0 == r.X1 && r.Y0 == r.Y1)
+            {
+                // One cell of the rectangle, the common query: an area is in it at most once, so none is met twice.
+                var b = (r.Y0 - _top) * _width + (r.X0 - _left);
+                var end = _bucketStart[b + 1];
+                for (var e = _bucketStart[b]; e < end; e++)
+                {
+                    ref readonly var entry = ref _entries[e];
+                    if (Touches(entry, shape, body, layer, layers)) Add(ref n, entry.Index);
+                }
+                for (var k = 0; k < _oversize.Count; k++)
+                {
+                    var i = _oversize[k];
+                    if (Touches(shape, body, layer, layers, i)) Add(ref n, i);
+                }
+                return new ReadOnlySpan<int>(_candidates, 0, n);
+            }
         }
         for (var y = r.Y0; y <= r.Y1; y++)
         {
@@ -265,11 +286,7 @@ internal sealed class BroadphaseGrid
                 for (var e = _bucketStart[b]; e < end; e++)
                 {
                     ref readonly var entry = ref _entries[e];
-                    if (!Meets(entry.Min, entry.Max, shape.Min, shape.Max) || ReferenceEquals(body, entry.Body)) continue;
-                    var overlaps = !entry.IsBox && !shape.IsBox
-                        ? Vector2.DistanceSquared(shape.Center, entry.Center) <= (shape.Radius + entry.Radius) * (shape.Radius + entry.Radius)
-                        : ColliderShape.Overlaps(shape, _shapes[entry.Index]);
-                    if (overlaps && layers.Meet(layer, entry.Layer)) Add(ref n, entry.Index, stamp);
+                    if (Touches(entry, shape, body, layer, layers)) Add(ref n, entry.Index, stamp);
                 }
             }
         }
@@ -281,16 +298,37 @@ internal sealed class BroadphaseGrid
         return new ReadOnlySpan<int>(_candidates, 0, n);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Touches(in Entry entry, in ColliderShape shape, Rigidbody2D? body, int layer, LayerMatrix layers)
+    {
+        if (entry.IsBox | shape.IsBox)
+        {
+            return Meets(entry.Min, entry.Max, shape.Min, shape.Max) && !ReferenceEquals(body, entry.Body)
+                && ColliderShape.Overlaps(shape, _shapes[entry.Index]) && layers.Meet(layer, entry.Layer);
+        }
+        // Two circles, the common case: every test at once, so the one branch is all but always "no contact".
+        var r = shape.Radius + entry.Radius;
+        var close = Vector2.DistanceSquared(shape.Center, entry.Center) <= r * r;
+        return Meets(entry.Min, entry.Max, shape.Min, shape.Max) & close & !ReferenceEquals(body, entry.Body)
+            && layers.Meet(layer, entry.Layer);
+    }
+
     private bool Touches(in ColliderShape shape, Rigidbody2D? body, int layer, LayerMatrix layers, int i) =>
         !ReferenceEquals(body, _bodies[i]) && ColliderShape.Overlaps(shape, _shapes[i]) && layers.Meet(layer, _layers[i]);
 
+    // All four tests at once rather than one branch each, which failed unpredictably.
     private static bool Meets(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
-        aMin.X <= bMax.X && bMin.X <= aMax.X && aMin.Y <= bMax.Y && bMin.Y <= aMax.Y;
+        (aMin.X <= bMax.X) & (bMin.X <= aMax.X) & (aMin.Y <= bMax.Y) & (bMin.Y <= aMax.Y);
 
     private void Add(ref int n, int i, int stamp)
     {
         if (_stamps[i] == stamp) return;
         _stamps[i] = stamp;
+        Add(ref n, i);
+    }
+
+    private void Add(ref int n, int i)
+    {
         if (n == _candidates.Length) Array.Resize(ref _candidates, n * 2);
         _candidates[n++] = i;
     }
@@ -308,7 +346,11 @@ internal sealed class BroadphaseGrid
         return Math.Clamp((float)(2 * total / count), MinCellSize, MaxCellSize);
     }
 
-    private int Cell(float v) => (int)Math.Clamp(MathF.Floor(v * _invCell), -CoordLimit, CoordLimit);
+    private int Cell(float v)
+    {
+        var f = MathF.Floor(v * _invCell);
+        return f <= -CoordLimit ? -CoordLimit : f >= CoordLimit ? CoordLimit : (int)f;
+    }
 
     private struct Entry
     {

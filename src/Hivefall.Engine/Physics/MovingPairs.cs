@@ -21,6 +21,11 @@ internal sealed class MovingPairs
     private ulong[] _keys = new ulong[64];
     private ulong[] _keysSwap = new ulong[64];
     private readonly RadixSort _radix = new();
+    // Sort keys: the bounds along the sweep axis in KeySteps steps from the lowest start.
+    private const int KeyBits = 22;
+    private const float KeySteps = (1 << KeyBits) - 1;
+    private float _origin;
+    private float _scale;
 
     private readonly PairsBySearcher _pairs = new();
 
@@ -71,6 +76,7 @@ internal sealed class MovingPairs
     private void Fill(ColliderShape[] shapes, int count)
     {
         float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        float xEnd = float.MinValue, yEnd = float.MinValue;
         for (var i = 0; i < count; i++)
         {
             ref readonly var s = ref shapes[i];
@@ -78,8 +84,14 @@ internal sealed class MovingPairs
             x1 = MathF.Max(x1, s.Min.X);
             y0 = MathF.Min(y0, s.Min.Y);
             y1 = MathF.Max(y1, s.Min.Y);
+            xEnd = MathF.Max(xEnd, s.Max.X);
+            yEnd = MathF.Max(yEnd, s.Max.Y);
         }
         var alongX = x1 - x0 >= y1 - y0;
+        _origin = alongX ? x0 : y0;
+        var span = (alongX ? xEnd : yEnd) - _origin;
+        // Areas all at one place, or spread beyond what a float spans: every key 0, which the sweep still gets right.
+        _scale = span > 0f && float.IsFinite(span) ? KeySteps / span : 0f;
         for (var i = 0; i < count; i++)
         {
             ref readonly var s = ref shapes[i];
@@ -105,17 +117,21 @@ internal sealed class MovingPairs
     {
         for (var i = 0; i < count; i++)
         {
-            _keys[i] = SortableBits(_lo[i]);
+            _keys[i] = Key(_lo[i]);
             _sorted[i] = i;
         }
-        _radix.Sort(ref _keys, ref _sorted, ref _keysSwap, ref _sortedSwap, count, 32);
+        _radix.Sort(ref _keys, ref _sorted, ref _keysSwap, ref _sortedSwap, count, KeyBits);
     }
 
-    /// <summary>The float's bits turned so that unsigned order is the numbers' order (the areas' bounds are finite).</summary>
-    private static uint SortableBits(float v)
+    /// <summary>
+    /// Where a bound lies along the sweep axis, in steps of the moving areas' stretch: a key never decreases as the
+    /// bound grows, so a start whose key passes an end's lies past that end; equal keys are told apart by the exact
+    /// test of the pair.
+    /// </summary>
+    private ulong Key(float v)
     {
-        var bits = BitConverter.SingleToUInt32Bits(v);
-        return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        var steps = (v - _origin) * _scale;
+        return steps >= KeySteps ? (ulong)KeySteps : steps > 0f ? (ulong)steps : 0;
     }
 
     private void Sweep(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, int count, LayerMatrix layerMatrix)
@@ -124,7 +140,7 @@ internal sealed class MovingPairs
         for (var a = 0; a < count; a++)
         {
             var i = _sorted[a];
-            _hiKeys[a] = SortableBits(_hi[i]);
+            _hiKeys[a] = Key(_hi[i]);
             _sortedCrossLo[a] = _crossLo[i];
             _sortedCrossHi[a] = _crossHi[i];
         }
@@ -138,7 +154,9 @@ internal sealed class MovingPairs
             var crossHi = crossHis[a];
             for (var b = a + 1; b < count && keys[b] <= hi; b++)
             {
-                if (crossLos[b] > crossHi || crossLo > crossHis[b]) continue;
+                // One test for both ends (no short cut): its outcome is all but always "apart", which the processor
+                // predicts, where two tests each failed half the time.
+                if (!((crossLos[b] <= crossHi) & (crossLo <= crossHis[b]))) continue;
                 int i = _sorted[a], j = _sorted[b];
                 var body = bodies[i];
                 var other = bodies[j];

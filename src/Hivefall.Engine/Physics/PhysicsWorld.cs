@@ -633,7 +633,7 @@ public sealed class PhysicsWorld
                 _placeKeys[i] = _stillGrid.PlaceKey(_shapes[i]);
                 _placeOrder[i] = i;
             }
-            _radix.Sort(ref _placeKeys, ref _placeOrder, ref _sparePlaceKeys, ref _sparePlaceOrder, count, 32);
+            _radix.Sort(ref _placeKeys, ref _placeOrder, ref _sparePlaceKeys, ref _sparePlaceOrder, count, _stillGrid.PlaceKeyBits);
             for (var k = 0; k < count; k++)
             {
                 var i = _placeOrder[k];
