@@ -86,8 +86,6 @@ internal sealed class BroadphaseGrid
                 Index = i,
                 IsBox = s.IsBox,
                 Layer = layers[i],
-                Min = s.Min,
-                Max = s.Max,
                 Center = s.Center,
                 Radius = s.Radius,
                 Body = bodies[i],
@@ -301,15 +299,13 @@ internal sealed class BroadphaseGrid
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Touches(in Entry entry, in ColliderShape shape, Rigidbody2D? body, int layer, LayerMatrix layers)
     {
-        if (entry.IsBox | shape.IsBox)
-        {
-            return Meets(entry.Min, entry.Max, shape.Min, shape.Max) && !ReferenceEquals(body, entry.Body)
-                && ColliderShape.Overlaps(shape, _shapes[entry.Index]) && layers.Meet(layer, entry.Layer);
-        }
-        // Two circles, the common case: every test at once, so the one branch is all but always "no contact".
+        if (entry.IsBox | shape.IsBox) return Touches(shape, body, layer, layers, entry.Index);
+        // Two circles, the common case: every test at once, so the one branch is all but always "no contact". A
+        // circle's bounds are its centre less and plus its radius, as the shape made them.
+        var radius = new Vector2(entry.Radius);
         var r = shape.Radius + entry.Radius;
         var close = Vector2.DistanceSquared(shape.Center, entry.Center) <= r * r;
-        return Meets(entry.Min, entry.Max, shape.Min, shape.Max) & close & !ReferenceEquals(body, entry.Body)
+        return Meets(entry.Center - radius, entry.Center + radius, shape.Min, shape.Max) & close & !ReferenceEquals(body, entry.Body)
             && layers.Meet(layer, entry.Layer);
     }
 
@@ -352,16 +348,15 @@ internal sealed class BroadphaseGrid
         return f <= -CoordLimit ? -CoordLimit : f >= CoordLimit ? CoordLimit : (int)f;
     }
 
+    /// <summary>A grid entry: for a circle all the contact test reads; a box is tested from the areas' shapes.</summary>
     private struct Entry
     {
-        public int Index;
-        public bool IsBox;
-        public int Layer;
-        public Vector2 Min;
-        public Vector2 Max;
+        public Rigidbody2D? Body;
         public Vector2 Center;
         public float Radius;
-        public Rigidbody2D? Body;
+        public int Index;
+        public int Layer;
+        public bool IsBox;
     }
 
     private int Hash(int x, int y)
