@@ -24,8 +24,6 @@ internal sealed class BroadphaseGrid
 
     private int[] _bucketStart = new int[65];
     private Entry[] _entries = new Entry[64];
-    private Vector2[] _min = new Vector2[64];
-    private Vector2[] _max = new Vector2[64];
     // The built areas' own arrays, for the areas kept aside and for boxes.
     private ColliderShape[] _shapes = [];
     private Rigidbody2D?[] _bodies = [];
@@ -145,6 +143,15 @@ internal sealed class BroadphaseGrid
     /// <summary>Whether queries offer their areas in the order of the hashed table (see <see cref="FirstReach"/>).</summary>
     public bool OffersInHashOrder => !_rectangle;
 
+    /// <summary>Room for this many areas (the table itself still grows with their cells).</summary>
+    public void Reserve(int areas)
+    {
+        if (_ranges.Length >= areas) return;
+        // Kept as they are: the built grid's cells still answer where its queries first reach its areas.
+        Array.Resize(ref _stamps, areas);
+        Array.Resize(ref _ranges, areas);
+    }
+
     /// <summary>
     /// Lays the areas out as <see cref="Build"/> would (cell size, each one's cells, the table's size) without filling
     /// the table; enough for <see cref="FirstReach"/>. Returns the number of entries the table would hold.
@@ -157,8 +164,6 @@ internal sealed class BroadphaseGrid
         {
             _ranges = new CellRange[Math.Max(count, _ranges.Length * 2)];
             _stamps = new int[_ranges.Length];
-            _min = new Vector2[_ranges.Length];
-            _max = new Vector2[_ranges.Length];
         }
         CellSize = ChooseCellSize(shapes, count);
         _invCell = 1f / CellSize;
@@ -168,8 +173,6 @@ internal sealed class BroadphaseGrid
         {
             ref readonly var s = ref shapes[i];
             ref var r = ref _ranges[i];
-            _min[i] = s.Min;
-            _max[i] = s.Max;
             r.X0 = Cell(s.Min.X);
             r.Y0 = Cell(s.Min.Y);
             r.X1 = Cell(s.Max.X);

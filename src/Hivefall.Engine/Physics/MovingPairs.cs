@@ -53,6 +53,13 @@ internal sealed class MovingPairs
     /// <summary>The other sides of the pairs found from area <paramref name="searcher"/>.</summary>
     public Span<int> Of(int searcher) => _pairs.Of(searcher);
 
+    /// <summary>Room for this many areas, so that a step with more of them moving allocates nothing.</summary>
+    public void Reserve(int areas)
+    {
+        EnsureAreas(areas);
+        _pairs.Reserve(areas);
+    }
+
     private void EnsureAreas(int count)
     {
         if (_lo.Length < count)

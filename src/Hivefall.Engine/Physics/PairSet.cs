@@ -15,6 +15,17 @@ internal sealed class PairSet
 
     public int Count { get; private set; }
 
+    /// <summary>Room for this many pairs before the table grows.</summary>
+    public void Reserve(int pairs)
+    {
+        if (_items.Length < pairs)
+        {
+            Array.Resize(ref _items, pairs);
+            Array.Resize(ref _removed, pairs);
+        }
+        while (_slots.Length < pairs * 2) Grow();
+    }
+
     public bool Contains(in ColliderPair pair) => Find(pair, out _) >= 0;
 
     /// <summary>Position of the pair (see <see cref="At"/>), or -1 when it is not in.</summary>

@@ -14,6 +14,18 @@ internal sealed class PairsBySearcher
 
     public void Clear() => _count = 0;
 
+    /// <summary>Room for this many searchers and as many pairs (more pairs still fit, by doubling).</summary>
+    public void Reserve(int areas)
+    {
+        if (_start.Length < areas + 1) _start = new int[areas + 1];
+        if (_others.Length < areas) _others = new int[areas];
+        if (_searcher.Length < areas)
+        {
+            Array.Resize(ref _searcher, areas);
+            Array.Resize(ref _other, areas);
+        }
+    }
+
     public void Add(int searcher, int other)
     {
         if (_count == _searcher.Length)

@@ -28,6 +28,10 @@ public sealed class PhysicsWorld
     private const int StillChurnShare = 8;
 
     private readonly List<Collider2D> _colliders = new();
+    // The buffers kept per area are sized to the world's areas (pooled and switched-off ones included), doubled as
+    // areas are made: a step never grows one because more areas move, stand or touch than before. Contacts and
+    // notices start at as many as areas and double past that.
+    private int _areaCapacity = 64;
     // Beside each area of _colliders: resting in the still grid with nothing changed since the last look, or not live,
     // so a step passes it over without reading it. A change to its object, shape or layer, its coming back, or a new
     // body on its object or above it clears the mark.
@@ -123,7 +127,7 @@ public sealed class PhysicsWorld
         {
             collider.Index = _colliders.Count;
             _colliders.Add(collider);
-            if (_asleep.Length < _colliders.Count) Array.Resize(ref _asleep, _colliders.Count * 2);
+            if (_colliders.Count > _areaCapacity) ReserveAreas();
             collider.Heard = ContactHooks.AnyOn(c.GameObject);
         }
         else if (c is Rigidbody2D body)
@@ -139,6 +143,51 @@ public sealed class PhysicsWorld
                 if (components[i] is Collider2D area) area.Heard = true;
             }
         }
+    }
+
+    /// <summary>
+    /// Grows every buffer kept per area to the next power of two that holds all areas. May run during notices (a
+    /// callback makes an object): each buffer is resized in place of the old one, contents kept.
+    /// </summary>
+    private void ReserveAreas()
+    {
+        while (_areaCapacity < _colliders.Count) _areaCapacity *= 2;
+        var n = _areaCapacity;
+        Array.Resize(ref _asleep, n);
+        Array.Resize(ref _live, n);
+        Array.Resize(ref _shapes, n);
+        Array.Resize(ref _liveBodies, n);
+        Array.Resize(ref _liveLayers, n);
+        Array.Resize(ref _liveOrders, n);
+        Array.Resize(ref _still, n);
+        Array.Resize(ref _stillShapes, n);
+        Array.Resize(ref _stillBodies, n);
+        Array.Resize(ref _stillLayers, n);
+        Array.Resize(ref _stillOrders, n);
+        Array.Resize(ref _stillGone, n);
+        Array.Resize(ref _placeKeys, n);
+        Array.Resize(ref _placeOrder, n);
+        Array.Resize(ref _sparePlaceKeys, n);
+        Array.Resize(ref _sparePlaceOrder, n);
+        _movingPairs.Reserve(n);
+        _movingLayout.Reserve(n);
+        _stillGrid.Reserve(n);
+        _stillPairs.Reserve(n);
+        _contacts.Reserve(n);
+        _found.Reserve(n);
+        if (_events.Length < n)
+        {
+            Array.Resize(ref _events, n);
+            Array.Resize(ref _sortedEvents, n);
+            Array.Resize(ref _eventKeys, n);
+            Array.Resize(ref _eventOrder, n);
+            Array.Resize(ref _spareKeys, n);
+            Array.Resize(ref _spareOrder, n);
+        }
+        if (_seen.Length < n) Array.Resize(ref _seen, n);
+        if (_nextPair.Length < n * 2) Array.Resize(ref _nextPair, n * 2);
+        _pendingExits.EnsureCapacity(n);
+        _deliveringExits.EnsureCapacity(n);
     }
 
     /// <summary>
@@ -424,15 +473,6 @@ public sealed class PhysicsWorld
     {
         var count = 0;
         _stillWaiting = 0;
-        if (_live.Length < _colliders.Count)
-        {
-            var size = Math.Max(_colliders.Count, _live.Length * 2);
-            _live = new Collider2D[size];
-            _shapes = new ColliderShape[size];
-            _liveBodies = new Rigidbody2D?[size];
-            _liveLayers = new int[size];
-            _liveOrders = new long[size];
-        }
         for (var i = 0; i < _colliders.Count; i++)
         {
             // Resting and unchanged: it stays in the still grid, and nothing of it needs reading.
@@ -514,16 +554,6 @@ public sealed class PhysicsWorld
             {
                 c.StillIndex = -1;
                 continue;
-            }
-            if (_stillCount == _still.Length)
-            {
-                var size = _stillCount * 2;
-                Array.Resize(ref _still, size);
-                Array.Resize(ref _stillShapes, size);
-                Array.Resize(ref _stillBodies, size);
-                Array.Resize(ref _stillLayers, size);
-                Array.Resize(ref _stillOrders, size);
-                Array.Resize(ref _stillGone, size);
             }
             c.StillIndex = _stillCount;
             _still[_stillCount] = c;
@@ -620,14 +650,6 @@ public sealed class PhysicsWorld
         _stillPairs.Clear();
         if (_stillCount > 0)
         {
-            if (_placeKeys.Length < count)
-            {
-                var size = Math.Max(count, _placeKeys.Length * 2);
-                _placeKeys = new ulong[size];
-                _placeOrder = new int[size];
-                _sparePlaceKeys = new ulong[size];
-                _sparePlaceOrder = new int[size];
-            }
             for (var i = 0; i < count; i++)
             {
                 _placeKeys[i] = _stillGrid.PlaceKey(_shapes[i]);

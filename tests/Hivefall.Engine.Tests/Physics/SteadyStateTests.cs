@@ -44,6 +44,32 @@ public class SteadyStateTests
     }
 
     [Fact]
+    public void A_step_in_which_more_areas_move_and_touch_than_ever_before_allocates_nothing()
+    {
+        // Pairs of resting bodies' areas that overlap, far apart from the next pair, made thirty a step: new areas
+        // count as moving for a while, so no earlier step had more than half of them moving.
+        var world = new World();
+        var bodies = new List<Rigidbody2D>();
+        for (var i = 0; i < 600; i++)
+        {
+            var go = world.CreateObject("rest" + i);
+            go.Transform.Position = new Vector3(i / 2 * 4f + i % 2, 0, 0);
+            bodies.Add(go.AddComponent<Rigidbody2D>());
+            go.AddComponent<CircleCollider2D>().Radius = 0.6f;
+            if (i % 30 == 29) world.Physics.Step(0.02f);
+        }
+        for (var i = 0; i < 20; i++) world.Physics.Step(0.02f);
+
+        foreach (var b in bodies) b.Velocity = new Vector2(0, 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++) world.Physics.Step(0.02f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(300, world.Physics.ContactCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Repeating_steps_allocate_nothing_once_the_buffers_have_grown()
     {
         var (world, bodies) = Field();
