@@ -82,6 +82,9 @@ public sealed class PhysicsWorld
     private Rigidbody2D?[] _liveBodies = new Rigidbody2D?[64];
     private int[] _liveLayers = new int[64];
     private long[] _liveOrders = new long[64];
+    // How far the moving and still lists reached when last filled, so only that much is cleared after them.
+    private int _liveListed;
+    private int _stillListed;
     private ContactEvent[] _events = new ContactEvent[64];
     private int _eventCount;
     private ContactEvent[] _sortedEvents = new ContactEvent[64];
@@ -532,8 +535,13 @@ public sealed class PhysicsWorld
             _liveOrders[count] = c.Sequence;
             _live[count++] = c;
         }
-        Array.Clear(_live, count, _live.Length - count);
-        Array.Clear(_liveBodies, count, _liveBodies.Length - count);
+        // Drop last step's references past this step's list (the buffers are sized to every area, most unused).
+        if (_liveListed > count)
+        {
+            Array.Clear(_live, count, _liveListed - count);
+            Array.Clear(_liveBodies, count, _liveListed - count);
+        }
+        _liveListed = count;
         return count;
     }
 
@@ -563,8 +571,12 @@ public sealed class PhysicsWorld
             _stillGone[_stillCount] = false;
             _stillBodies[_stillCount++] = c.LastBody;
         }
-        Array.Clear(_still, _stillCount, _still.Length - _stillCount);
-        Array.Clear(_stillBodies, _stillCount, _stillBodies.Length - _stillCount);
+        if (_stillListed > _stillCount)
+        {
+            Array.Clear(_still, _stillCount, _stillListed - _stillCount);
+            Array.Clear(_stillBodies, _stillCount, _stillListed - _stillCount);
+        }
+        _stillListed = _stillCount;
         _stillGrid.Build(_stillShapes, _stillBodies, _stillLayers, _stillCount);
     }
 
