@@ -153,6 +153,17 @@ internal sealed class BroadphaseGrid
     }
 
     /// <summary>
+    /// Room in the table for this many entries (and a hashed table of as many buckets), so a grid rebuilt as the field
+    /// fills need not grow it; a rectangle of cells wider than that still grows it.
+    /// </summary>
+    public void ReserveTable(int entries)
+    {
+        // Copied, not made afresh: the grid as built is queried until the next build.
+        if (_entries.Length < entries) Array.Resize(ref _entries, entries);
+        if (_bucketStart.Length < entries + 1) Array.Resize(ref _bucketStart, entries + 1);
+    }
+
+    /// <summary>
     /// Lays the areas out as <see cref="Build"/> would (cell size, each one's cells, the table's size) without filling
     /// the table; enough for <see cref="FirstReach"/>. Returns the number of entries the table would hold.
     /// </summary>

@@ -175,6 +175,8 @@ public sealed class PhysicsWorld
         _movingPairs.Reserve(n);
         _movingLayout.Reserve(n);
         _stillGrid.Reserve(n);
+        // Most areas cover one to four cells.
+        _stillGrid.ReserveTable(4 * n);
         _stillPairs.Reserve(n);
         _contacts.Reserve(n);
         _found.Reserve(n);

@@ -59,6 +59,38 @@ public class StillAreaTests
     }
 
     [Fact]
+    public void Areas_made_in_a_callback_past_the_buffers_size_leave_the_still_grid_and_its_contacts_as_they_were()
+    {
+        var world = new World();
+        var entries = new List<string>();
+        for (var i = 0; i < 40; i++) PhysicsScene.Circle(world, "post" + i, i * 3f, 0, 1f);
+        var marker = PhysicsScene.Circle(world, "marker", 60f, 0, 1f);
+        PhysicsScene.Log(marker, entries);
+        for (var i = 0; i < 12; i++) world.Step(PhysicsScene.Frame);
+
+        // A bee arrives at the marker, and its first contact makes far more areas than the world had.
+        var bee = PhysicsScene.Circle(world, "bee", 60.5f, 0, 0.5f, body: true);
+        bee.GameObject.AddComponent<MakeAreasOnEnter>().Count = 200;
+
+        Assert.Equal("marker.Enter(bee)", PhysicsScene.Step(world, entries));
+        Assert.Equal("marker.Stay(bee)", PhysicsScene.Step(world, entries));
+        bee.Transform.Position = new Vector3(30.5f, 0, 0);
+        Assert.Equal("marker.Exit(bee)", PhysicsScene.Step(world, entries));
+        Assert.True(world.Physics.IsTouching(bee, world.Find("post10")!.GetComponent<CircleCollider2D>()!));
+    }
+
+    /// <summary>Makes areas far away, once, when its own area's first contact begins.</summary>
+    private sealed class MakeAreasOnEnter : Component
+    {
+        public int Count;
+
+        public override void OnTriggerEnter(Collider2D other)
+        {
+            for (; Count > 0; Count--) PhysicsScene.Circle(World, "far" + Count, 1000f + Count * 3f, 500f, 1f);
+        }
+    }
+
+    [Fact]
     public void Two_areas_that_stand_still_together_keep_hearing_stay_and_part_with_exit_when_one_leaves()
     {
         var world = new World();
