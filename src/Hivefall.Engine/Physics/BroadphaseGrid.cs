@@ -43,8 +43,6 @@ internal sealed class BroadphaseGrid
     private float _invCell = 1f;
     private int _stamp;
 
-    /// <summary>Side of a cell in the last build, in world units.</summary>
-    public float CellSize { get; private set; } = 1f;
 
     /// <summary>Fills the grid; <paramref name="rectangle"/> false keeps the hashed table wherever the areas lie.</summary>
     public void Build(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, int count, bool rectangle = true)
@@ -176,8 +174,7 @@ internal sealed class BroadphaseGrid
             _ranges = new CellRange[Math.Max(count, _ranges.Length * 2)];
             _stamps = new int[_ranges.Length];
         }
-        CellSize = ChooseCellSize(shapes, count);
-        _invCell = 1f / CellSize;
+        _invCell = 1f / ChooseCellSize(shapes, count);
 
         long entries = 0;
         for (var i = 0; i < count; i++)
