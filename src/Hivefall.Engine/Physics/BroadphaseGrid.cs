@@ -127,11 +127,11 @@ internal sealed class BroadphaseGrid
     /// <summary>
     /// A number for where a shape lies in the grid, so that queries taken in its order read the table in a row.
     /// </summary>
-    public uint PlaceKey(in ColliderShape shape)
+    public uint PlaceKey(in CellRange cells)
     {
         if (!_rectangle) return 0;
-        var x = Math.Clamp(Cell(shape.Min.X) - (long)_left, 0, _width - 1);
-        var y = Math.Clamp(Cell(shape.Min.Y) - (long)_top, 0, _height - 1);
+        var x = Math.Clamp(cells.X0 - (long)_left, 0, _width - 1);
+        var y = Math.Clamp(cells.Y0 - (long)_top, 0, _height - 1);
         return (uint)(y * _width + x);
     }
 
@@ -203,17 +203,19 @@ internal sealed class BroadphaseGrid
     /// </summary>
     public int FirstReach(int a, int b) => FirstReach(_ranges[a], b);
 
-    /// <summary>As <see cref="FirstReach(int, int)"/>, for the query of a shape that is not in the grid.</summary>
-    public int FirstReach(in ColliderShape shape, int b) => FirstReach(RangeOf(shape), b);
-
-    private CellRange RangeOf(in ColliderShape shape)
+    /// <summary>The cells a shape's bounds cover in this grid.</summary>
+    public CellRange RangeOf(in ColliderShape shape)
     {
         var r = new CellRange { X0 = Cell(shape.Min.X), Y0 = Cell(shape.Min.Y), X1 = Cell(shape.Max.X), Y1 = Cell(shape.Max.Y) };
         r.Oversize = ((long)r.X1 - r.X0 + 1) * ((long)r.Y1 - r.Y0 + 1) > MaxCellsPerArea;
         return r;
     }
 
-    private int FirstReach(in CellRange r, int b)
+    /// <summary>
+    /// As <see cref="FirstReach(int, int)"/>, for the query of a shape that is not in the grid, by its cells
+    /// (<see cref="RangeOf"/>).
+    /// </summary>
+    public int FirstReach(in CellRange r, int b)
     {
         // An oversize query walks every area in index order; oversize areas come after every cell.
         if (r.Oversize) return 0;
@@ -242,10 +244,13 @@ internal sealed class BroadphaseGrid
     /// Indices of the areas in contact with a shape that is not in the grid, each once, in the order the walk of the
     /// shape's cells first reaches them: not on the same body, one of the two on a body, layers that meet.
     /// </summary>
-    public ReadOnlySpan<int> Contacts(in ColliderShape shape, Rigidbody2D? body, int layer, LayerMatrix layers)
+    public ReadOnlySpan<int> Contacts(in ColliderShape shape, Rigidbody2D? body, int layer, LayerMatrix layers) =>
+        Contacts(shape, RangeOf(shape), body, layer, layers);
+
+    /// <summary>As the query above, with the shape's cells already worked out (<see cref="RangeOf"/>).</summary>
+    public ReadOnlySpan<int> Contacts(in ColliderShape shape, CellRange r, Rigidbody2D? body, int layer, LayerMatrix layers)
     {
         if (_count == 0) return ReadOnlySpan<int>.Empty;
-        var r = RangeOf(shape);
         var stamp = ++_stamp;
         if (stamp == int.MaxValue)
         {

@@ -52,6 +52,7 @@ public sealed class PhysicsWorld
     private int[] _placeOrder = new int[64];
     private ulong[] _sparePlaceKeys = new ulong[64];
     private int[] _sparePlaceOrder = new int[64];
+    private CellRange[] _queryCells = new CellRange[64];
     private Collider2D[] _still = new Collider2D[64];
     private ColliderShape[] _stillShapes = new ColliderShape[64];
     private Rigidbody2D?[] _stillBodies = new Rigidbody2D?[64];
@@ -172,6 +173,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref _placeOrder, n);
         Array.Resize(ref _sparePlaceKeys, n);
         Array.Resize(ref _sparePlaceOrder, n);
+        Array.Resize(ref _queryCells, n);
         _movingPairs.Reserve(n);
         _movingLayout.Reserve(n);
         _stillGrid.Reserve(n);
@@ -624,10 +626,10 @@ public sealed class PhysicsWorld
         SortByReach(reach, others);
     }
 
-    private void PutInHashOrder(BroadphaseGrid grid, in ColliderShape shape, Span<int> others)
+    private void PutInHashOrder(BroadphaseGrid grid, in CellRange cells, Span<int> others)
     {
         var reach = Reach(others.Length);
-        for (var k = 0; k < others.Length; k++) reach[k] = grid.FirstReach(shape, others[k]);
+        for (var k = 0; k < others.Length; k++) reach[k] = grid.FirstReach(cells, others[k]);
         SortByReach(reach, others);
     }
 
@@ -666,14 +668,16 @@ public sealed class PhysicsWorld
         {
             for (var i = 0; i < count; i++)
             {
-                _placeKeys[i] = _stillGrid.PlaceKey(_shapes[i]);
+                // The cells are worked out once, for the order, the query and the order of its finds.
+                _queryCells[i] = _stillGrid.RangeOf(_shapes[i]);
+                _placeKeys[i] = _stillGrid.PlaceKey(_queryCells[i]);
                 _placeOrder[i] = i;
             }
             _radix.Sort(ref _placeKeys, ref _placeOrder, ref _sparePlaceKeys, ref _sparePlaceOrder, count, _stillGrid.PlaceKeyBits);
             for (var k = 0; k < count; k++)
             {
                 var i = _placeOrder[k];
-                var contacts = _stillGrid.Contacts(_shapes[i], _liveBodies[i], _liveLayers[i], _layers);
+                var contacts = _stillGrid.Contacts(_shapes[i], _queryCells[i], _liveBodies[i], _liveLayers[i], _layers);
                 for (var c = 0; c < contacts.Length; c++)
                 {
                     // An area that left the grid since it was built is moving now and found from the moving side.
@@ -688,7 +692,7 @@ public sealed class PhysicsWorld
     private void FoundAmongStill(int i)
     {
         var others = _stillPairs.Of(i);
-        if (others.Length > 1 && !_stillGrid.OffersInHashOrder) PutInHashOrder(_stillGrid, _shapes[i], others);
+        if (others.Length > 1 && !_stillGrid.OffersInHashOrder) PutInHashOrder(_stillGrid, _queryCells[i], others);
         for (var k = 0; k < others.Length; k++) Found(new ColliderPair(_live[i], _liveOrders[i], _still[others[k]], _stillOrders[others[k]]));
     }
 
