@@ -88,7 +88,6 @@ public sealed class PhysicsWorld
     private int _stillListed;
     private ContactEvent[] _events = new ContactEvent[64];
     private int _eventCount;
-    private ContactEvent[] _sortedEvents = new ContactEvent[64];
     private ulong[] _eventKeys = new ulong[64];
     private int[] _eventOrder = new int[64];
     private ulong[] _spareKeys = new ulong[64];
@@ -185,7 +184,6 @@ public sealed class PhysicsWorld
         if (_events.Length < n)
         {
             Array.Resize(ref _events, n);
-            Array.Resize(ref _sortedEvents, n);
             Array.Resize(ref _eventKeys, n);
             Array.Resize(ref _eventOrder, n);
             Array.Resize(ref _spareKeys, n);
@@ -282,7 +280,7 @@ public sealed class PhysicsWorld
         if (!_dispatching) return true;
         var j = FindEvent(pair);
         if (j < 0) return true;
-        ref var ev = ref _events[j];
+        ref var ev = ref _events[_eventOrder[j]];
         var otherSide = ReferenceEquals(pair.A, other) ? 0 : 1;
         var delivered = j < _cursor || (j == _cursor && otherSide <= _cursorSide);
         if (j > _cursor)
@@ -304,7 +302,7 @@ public sealed class PhysicsWorld
         while (lo <= hi)
         {
             var mid = (lo + hi) >> 1;
-            var c = _events[mid].CompareTo(pair);
+            var c = _events[_eventOrder[mid]].CompareTo(pair);
             if (c == 0) return mid;
             if (c < 0) lo = mid + 1; else hi = mid - 1;
         }
@@ -406,9 +404,9 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Puts the notices in pair order. The pair's two creation numbers make one number to sort, apart from the
-    /// notices: moving a notice (it holds two areas) costs the collector's bookkeeping, so each moves once rather
-    /// than at every step of the sort. Pairs are unique, so the order is the same as sorting the notices themselves.
+    /// Puts the notices in pair order: the k-th to go out is _events[_eventOrder[k]]. The pair's two creation numbers
+    /// make one number to sort, apart from the notices, which stay where they are: moving a notice (it holds two
+    /// areas) costs the collector's bookkeeping. Pairs are unique, so the order is the same as sorting the notices.
     /// </summary>
     private void SortEvents()
     {
@@ -431,6 +429,7 @@ public sealed class PhysicsWorld
         if (bitsA + bitsB > 64)
         {
             Array.Sort(_events, 0, _eventCount);
+            for (var i = 0; i < _eventCount; i++) _eventOrder[i] = i;
             return;
         }
         for (var i = 0; i < _eventCount; i++)
@@ -440,10 +439,6 @@ public sealed class PhysicsWorld
             _eventOrder[i] = i;
         }
         _radix.Sort(ref _eventKeys, ref _eventOrder, ref _spareKeys, ref _spareOrder, _eventCount, bitsA + bitsB);
-        if (_sortedEvents.Length < _events.Length) _sortedEvents = new ContactEvent[_events.Length];
-        for (var k = 0; k < _eventCount; k++) _sortedEvents[k] = _events[_eventOrder[k]];
-        Array.Clear(_events, 0, _eventCount);
-        (_events, _sortedEvents) = (_sortedEvents, _events);
     }
 
     /// <summary>
@@ -754,11 +749,13 @@ public sealed class PhysicsWorld
             }
             for (var j = 0; j < _eventCount; j++)
             {
+                // Looked up afresh at each side: a callback may have marked the notice, or made areas and grown the buffers.
+                var e = _eventOrder[j];
                 _cursor = j;
                 _cursorSide = 0;
-                if (!_events[j].SkipA) Deliver(_events[j].Pair.A, _events[j].Pair.B, _events[j].Kind);
+                if (!_events[e].SkipA) Deliver(_events[e].Pair.A, _events[e].Pair.B, _events[e].Kind);
                 _cursorSide = 1;
-                if (!_events[j].SkipB) Deliver(_events[j].Pair.B, _events[j].Pair.A, _events[j].Kind);
+                if (!_events[e].SkipB) Deliver(_events[e].Pair.B, _events[e].Pair.A, _events[e].Kind);
             }
         }
         finally
