@@ -63,6 +63,7 @@ internal static class FlowerTemplates
     public static Template BorderFlower(Func<string, Sprite?> sprite) =>
         Flower("BorderFlower002", "flower002", BorderFlowerScale, Tags.Untagged, sprite, root =>
         {
+            root.Layer = Layers.BorderFlower;
             var f = root.AddComponent<Flower002>();
             f.waittime = SpinWaitTime;
             f.rotatetime = SpinRotateTime;

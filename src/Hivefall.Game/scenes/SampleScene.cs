@@ -119,6 +119,7 @@ public static class SampleScene
         // Life items fly to the ship from this area; it shares the body, so it meets the items' own bodies.
         var collector = world.CreateObject("Collector", body);
         collector.Tag = Tags.Collector;
+        collector.Layer = Layers.Collector;
         collector.AddComponent<CircleCollider2D>().Radius = CollectorRadius / PlayerScale;
         managers.Pool.playerTrs = core;
         managers.Game.PlayerObj = body;
