@@ -21,4 +21,7 @@ public sealed class CircleCollider2D : Collider2D
     public float WorldRadius => MathF.Max(Radius, 0f) * UniformScale();
 
     internal override ColliderShape ComputeShape() => ColliderShape.Circle(WorldCenter, WorldRadius);
+
+    /// <summary>A circle on its object's origin neither moves nor grows when the object turns.</summary>
+    internal override bool MovesWhenTurned => Offset != Vector2.Zero;
 }

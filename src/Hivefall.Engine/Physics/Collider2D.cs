@@ -119,6 +119,9 @@ public abstract class Collider2D : Component
 
     internal abstract ColliderShape ComputeShape();
 
+    /// <summary>Whether a turn of its own object alone changes where the area lies.</summary>
+    internal virtual bool MovesWhenTurned => true;
+
     /// <summary>Back on (or its object active again): the physics reads it from the next step on.</summary>
     public sealed override void OnEnable() => World.Physics.Recheck(this);
 

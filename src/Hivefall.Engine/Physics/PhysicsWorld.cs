@@ -224,6 +224,16 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>The object turned and nothing else changed: only its resting areas that a turn moves need a look.</summary>
+    internal void RecheckTurned(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D { InStill: true, MovesWhenTurned: true } c) Recheck(c);
+        }
+    }
+
     internal void Recheck(Collider2D c)
     {
         if (c.Index >= 0) _asleep[c.Index] = false;
