@@ -15,6 +15,8 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
 
     private bool _dirty = true;
+    // Dirty from a turn of this transform alone: the physics has heard only of what a turn moves.
+    private bool _turnedOnly;
     private Matrix3x2 _localToWorld;
     // The matrix is made only when asked for: position, angle and scale need the parent's but not this one's.
     private bool _matrixStale = true;
@@ -55,7 +57,7 @@ public sealed class Transform
         set
         {
             _localAngle = value;
-            Invalidate();
+            Turned();
         }
     }
 
@@ -132,6 +134,7 @@ public sealed class Transform
         }
         _matrixStale = true;
         _dirty = false;
+        _turnedOnly = false;
     }
 
     private void BuildMatrix()
@@ -160,11 +163,33 @@ public sealed class Transform
     /// <summary>Marks this transform and everything below it; a subtree already marked is marked throughout.</summary>
     private void Invalidate()
     {
-        if (_dirty) return;
+        if (_dirty)
+        {
+            // Marked by a turn: the subtree below is marked already, but this object's areas may now have moved.
+            if (!_turnedOnly) return;
+            _turnedOnly = false;
+            WorldVersion++;
+            if (GameObject.StillAreas > 0) GameObject.World.Physics.Recheck(GameObject);
+            return;
+        }
         _dirty = true;
         WorldVersion++;
         // Areas resting in the physics still grid are not looked at again until something tells the physics.
         if (GameObject.StillAreas > 0) GameObject.World.Physics.Recheck(GameObject);
+        for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
+    }
+
+    /// <summary>
+    /// A change of the local angle alone: what lies below moves, but this object's origin and scale do not, so its
+    /// resting areas centred there need no look (a spinning border flower would otherwise wake every step).
+    /// </summary>
+    private void Turned()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        _turnedOnly = true;
+        WorldVersion++;
+        if (GameObject.StillAreas > 0) GameObject.World.Physics.RecheckTurned(GameObject);
         for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 
@@ -255,6 +280,7 @@ public sealed class Transform
     private void ForceInvalidate()
     {
         _dirty = false;
+        _turnedOnly = false;
         Invalidate();
     }
 
