@@ -56,6 +56,10 @@ public abstract class Component
     // it here spares a trip to the object for each.
     internal bool ObjectActive;
 
+    // While its frame tick is parked: the group whose sum stands for its own, and the ticket of its place there.
+    internal ParkedTicks.Group? ParkedIn;
+    internal int ParkTicket;
+
     public bool Enabled
     {
         get => _enabled;
@@ -95,6 +99,25 @@ public abstract class Component
     public virtual void OnTriggerStay(Collider2D other) { }
     /// <summary>A contact ended: the areas parted, or one was deactivated or destroyed.</summary>
     public virtual void OnTriggerExit(Collider2D other) { }
+
+    /// <summary>
+    /// Parks the frame tick while all it would do is add the frame time to <paramref name="elapsed"/> until the sum
+    /// passes <paramref name="limit"/> (greater than); call it from <see cref="Update"/>, after this frame's addition.
+    /// The world keeps one sum for every component parked in the same frame from the same value, and hands the tick
+    /// back through <see cref="OnFrameTickResumed"/>: in the frame whose time takes the sum past the limit, with the
+    /// sum before that frame, so that tick takes the step itself; or earlier, with the sum as the tick would have it
+    /// then, when the component is switched off, deactivated or calls <see cref="UnparkFrameTick"/>.
+    /// </summary>
+    protected void ParkFrameTick(float elapsed, float limit) => World.ParkFrameTick(this, elapsed, limit);
+
+    /// <summary>Takes the frame tick back now (nothing when it is not parked), for a change the parked sum cannot know of.</summary>
+    protected void UnparkFrameTick()
+    {
+        if (ParkedIn != null) World.UnparkFrameTick(this);
+    }
+
+    /// <summary>The frame tick is back, with the sum it would have added up by now.</summary>
+    protected internal virtual void OnFrameTickResumed(float elapsed) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

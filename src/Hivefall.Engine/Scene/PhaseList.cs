@@ -3,29 +3,60 @@ namespace Hivefall.Engine.Scene;
 /// <summary>
 /// Components of one tick phase in run order (order, then creation). Additions wait until the next
 /// <see cref="Merge"/> so that a walk is never disturbed; removals are compacted away at merge time.
+/// An entry can be parked: it keeps its place, and a walk passes it on a mark beside the list, without reading
+/// the component (thousands of parked flowers would otherwise cost a cache miss each, every frame).
 /// </summary>
 internal sealed class PhaseList
 {
     private readonly List<Component> _items = new();
     private readonly List<Component> _pending = new();
+    private bool[] _parked = new bool[64];
     private bool _hasRemoved;
 
     public int Count => _items.Count;
     public Component this[int index] => _items[index];
 
+    public bool IsParked(int index) => _parked[index];
+
     public void Add(Component c) => _pending.Add(c);
 
     public void MarkRemoved() => _hasRemoved = true;
+
+    public void SetParkedAt(int index, bool parked) => _parked[index] = parked;
+
+    /// <summary>Parks or unparks a merged entry; returns its place, or -1 when it is not in the list.</summary>
+    public int SetParked(Component c, bool parked)
+    {
+        var i = IndexOf(c);
+        if (i >= 0) _parked[i] = parked;
+        return i;
+    }
+
+    /// <summary>The place of a merged entry, found by its order and creation number, or -1.</summary>
+    public int IndexOf(Component c)
+    {
+        var lo = 0;
+        var hi = _items.Count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >> 1;
+            var m = _items[mid];
+            if (ReferenceEquals(m, c)) return mid;
+            if (m.Order < c.Order || (m.Order == c.Order && m.Sequence < c.Sequence)) lo = mid + 1; else hi = mid - 1;
+        }
+        return -1;
+    }
 
     public void Merge()
     {
         if (_hasRemoved)
         {
-            _items.RemoveAll(static c => c.Removed);
+            Compact(static c => c.Removed);
             _pending.RemoveAll(static c => c.Removed);
             _hasRemoved = false;
         }
         if (_pending.Count == 0) return;
+        if (_parked.Length < _items.Count + _pending.Count) Array.Resize(ref _parked, Math.Max(_parked.Length * 2, _items.Count + _pending.Count));
         foreach (var c in _pending)
         {
             // Pending entries arrive in creation order, so each goes after every entry of the same or lower order.
@@ -36,11 +67,28 @@ internal sealed class PhaseList
                 var mid = (lo + hi) >> 1;
                 if (_items[mid].Order <= c.Order) lo = mid + 1; else hi = mid;
             }
+            Array.Copy(_parked, lo, _parked, lo + 1, _items.Count - lo);
+            _parked[lo] = false;
             _items.Insert(lo, c);
         }
         _pending.Clear();
     }
 
     /// <summary>Drops entries matching the predicate (used for the start list once components have started).</summary>
-    public void RemoveWhere(Predicate<Component> match) => _items.RemoveAll(match);
+    public void RemoveWhere(Predicate<Component> match) => Compact(match);
+
+    /// <summary>Like RemoveAll, keeping the order; the marks beside the entries move up with them.</summary>
+    private void Compact(Predicate<Component> match)
+    {
+        var kept = 0;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var c = _items[i];
+            if (match(c)) continue;
+            _parked[kept] = _parked[i];
+            _items[kept++] = c;
+        }
+        Array.Clear(_parked, kept, _items.Count - kept);
+        _items.RemoveRange(kept, _items.Count - kept);
+    }
 }

@@ -33,6 +33,11 @@ public sealed class World
     private long _sequence;
     private bool _hasRemoved;
     private double _fixedAccumulator;
+    private readonly ParkedTicks _parkedTicks;
+    private readonly Action<Component, float> _resumeTick;
+    // While the frame ticks run: the place in the update list being ticked.
+    private bool _walkingUpdate;
+    private int _updateIndex;
 
     private static readonly Dictionary<Type, HookInfo> HookCache = new();
 
@@ -46,6 +51,8 @@ public sealed class World
         Ui = new UiSystem(this);
         Input = new InputState();
         Scenes = new SceneManager(this);
+        _parkedTicks = new ParkedTicks(this);
+        _resumeTick = ResumeTick;
         MakeCurrent();
     }
 
@@ -183,6 +190,7 @@ public sealed class World
         obj.IsDestroyed = true;
         foreach (var c in obj.Components)
         {
+            if (c.ParkedIn != null) _parkedTicks.Leave(c, placePassed: true);
             if (c.Awoken) c.OnDestroy();
             Routines.StopAll(c);
             c.Removed = true;
@@ -245,6 +253,7 @@ public sealed class World
         }
         else if (!enabled && c.EnableNotified)
         {
+            if (c.ParkedIn != null) UnparkFrameTick(c);
             c.EnableNotified = false;
             c.OnDisable();
         }
@@ -288,6 +297,7 @@ public sealed class World
                 for (var i = 0; i < obj.Components.Count; i++)
                 {
                     var c = obj.Components[i];
+                    if (c.ParkedIn != null) UnparkFrameTick(c);
                     if (c.EnableNotified)
                     {
                         c.EnableNotified = false;
@@ -331,11 +341,21 @@ public sealed class World
             c.Start();
         }
         _start.RemoveWhere(static c => c.Started || c.Removed);
-        // 5. Update.
-        for (var i = 0; i < _update.Count; i++)
+        // 5. Update. Parked ticks first take this frame's time, and those now due come back to their places.
+        _parkedTicks.AddFrame(Time.Delta, _resumeTick);
+        _walkingUpdate = true;
+        try
         {
-            var c = _update[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            for (_updateIndex = 0; _updateIndex < _update.Count; _updateIndex++)
+            {
+                if (_update.IsParked(_updateIndex)) continue;
+                var c = _update[_updateIndex];
+                if (c.Started && c.IsActiveAndEnabled) c.Update();
+            }
+        }
+        finally
+        {
+            _walkingUpdate = false;
         }
         // 6. Routines. 7. Tweens.
         Routines.Resume();
@@ -351,6 +371,31 @@ public sealed class World
         Ui.Focus.Refresh(Input.Pad);
         Input.EndFrame();
         Recorder?.EndFrame(this);
+    }
+
+    internal void ParkFrameTick(Component c, float elapsed, float limit)
+    {
+        if (!_walkingUpdate || !ReferenceEquals(_update[_updateIndex], c))
+        {
+            throw new InvalidOperationException("A frame tick can only be parked from its own Update.");
+        }
+        if (c.ParkedIn != null) return;
+        _update.SetParkedAt(_updateIndex, true);
+        _parkedTicks.Park(c, elapsed, limit);
+    }
+
+    internal void UnparkFrameTick(Component c)
+    {
+        var at = _update.SetParked(c, false);
+        // During the frame ticks, a place not yet reached is ticked this frame and adds this frame's time itself.
+        var elapsed = _parkedTicks.Leave(c, placePassed: !_walkingUpdate || at < _updateIndex);
+        c.OnFrameTickResumed(elapsed);
+    }
+
+    private void ResumeTick(Component c, float elapsed)
+    {
+        _update.SetParked(c, false);
+        c.OnFrameTickResumed(elapsed);
     }
 
     private void RunPhysics()

@@ -1,0 +1,130 @@
+namespace Hivefall.Engine.Scene;
+
+/// <summary>
+/// Frame ticks parked while all they would do is add the frame time to a sum until it passes a limit (a flower
+/// waiting to spin). Components parked in the same frame from the same sum would add the same frame times in the
+/// same order, so one sum serves them all: a frame costs one addition per group, not one tick per component.
+/// Each member is handed its tick back, with the sum as it stands before the frame in which the sum passes its
+/// limit, so that frame's tick takes the last step, and the decision, itself.
+/// </summary>
+internal sealed class ParkedTicks
+{
+    private readonly World _world;
+    private readonly List<Group> _groups = new();
+    // The frame whose time the groups have added last (it happens just before the frame ticks run).
+    private long _addedFrame = -1;
+
+    public ParkedTicks(World world) => _world = world;
+
+    internal sealed class Group
+    {
+        public long Frame;
+        public int StartBits;
+        public float Sum;
+        public float Before;
+        public int Live;
+        // Highest limit first, so the ones due leave from the end. An entry whose ticket is no longer its component's
+        // is one that left early, dropped when its turn comes (a search per leaver would cost a scene unload dearly).
+        public readonly List<(Component C, float Limit, int Ticket)> Members = new();
+    }
+
+    private int _tickets;
+    // Emptied groups kept for reuse, and the ticks due in a frame: a ring's wait would otherwise allocate each round.
+    private readonly Stack<Group> _spare = new();
+    private readonly List<(Component C, float Elapsed)> _due = new();
+
+    public void Park(Component c, float elapsed, float limit)
+    {
+        var group = Find(_world.FrameCount, elapsed) ?? NewGroup(elapsed);
+        var members = group.Members;
+        var lo = 0;
+        var hi = members.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (members[mid].Limit >= limit) lo = mid + 1; else hi = mid;
+        }
+        c.ParkTicket = ++_tickets;
+        members.Insert(lo, (c, limit, c.ParkTicket));
+        group.Live++;
+        c.ParkedIn = group;
+    }
+
+    /// <summary>
+    /// Adds this frame's time to every group and hands back the ticks now due (their sum passes their limit this
+    /// frame), just before the frame ticks run.
+    /// </summary>
+    public void AddFrame(float delta, Action<Component, float> resume)
+    {
+        _addedFrame = _world.FrameCount;
+        _due.Clear();
+        for (var g = _groups.Count - 1; g >= 0; g--)
+        {
+            var group = _groups[g];
+            // Parked during this frame's own ticks: they have added this frame's time already.
+            if (group.Frame == _world.FrameCount) continue;
+            group.Before = group.Sum;
+            group.Sum += delta;
+            var members = group.Members;
+            while (members.Count > 0 && group.Sum > members[^1].Limit)
+            {
+                var (c, _, ticket) = members[^1];
+                members.RemoveAt(members.Count - 1);
+                if (!ReferenceEquals(c.ParkedIn, group) || c.ParkTicket != ticket) continue;
+                c.ParkedIn = null;
+                group.Live--;
+                _due.Add((c, group.Before));
+            }
+            if (group.Live == 0) Drop(g);
+        }
+        // Handed back once the groups are settled, so a resumed tick may change any of them.
+        for (var i = 0; i < _due.Count; i++) resume(_due[i].C, _due[i].Elapsed);
+        _due.Clear();
+    }
+
+    /// <summary>
+    /// Takes a component out of its group before its sum is due; returns the sum as its own tick would have it
+    /// now: with this frame's time once the walk has passed its place (or the frame ticks are over), without it
+    /// before.
+    /// </summary>
+    public float Leave(Component c, bool placePassed)
+    {
+        var group = c.ParkedIn!;
+        c.ParkedIn = null;
+        if (--group.Live == 0) Drop(_groups.IndexOf(group));
+        var added = _addedFrame == _world.FrameCount && group.Frame != _world.FrameCount;
+        return added && !placePassed ? group.Before : group.Sum;
+    }
+
+    private Group? Find(long frame, float elapsed)
+    {
+        var bits = BitConverter.SingleToInt32Bits(elapsed);
+        for (var g = _groups.Count - 1; g >= 0; g--)
+        {
+            var group = _groups[g];
+            if (group.Frame == frame && group.StartBits == bits) return group;
+            if (group.Frame < frame) break;
+        }
+        return null;
+    }
+
+    private Group NewGroup(float elapsed)
+    {
+        var group = _spare.Count > 0 ? _spare.Pop() : new Group();
+        group.Frame = _world.FrameCount;
+        group.StartBits = BitConverter.SingleToInt32Bits(elapsed);
+        group.Sum = elapsed;
+        group.Before = elapsed;
+        group.Live = 0;
+        _groups.Add(group);
+        return group;
+    }
+
+    private void Drop(int index)
+    {
+        var group = _groups[index];
+        _groups.RemoveAt(index);
+        group.Members.Clear();
+        _spare.Push(group);
+    }
+}
