@@ -21,13 +21,34 @@ public class Flower002 : Flower
     /// <summary>A monster in the flower loses this much on every physics step, whatever <see cref="hurt"/> is.</summary>
     public const int StandingHurt = 3;
 
-    public float waittime;
     public float rotatetime;
     public int hurt;
-    public FlowerState state;
+    private float _waittime;
+    private FlowerState _state;
     private float idletime;
     private float rotatingtime;
     private TweenHandle rotatetween;
+
+    public float waittime
+    {
+        get => _waittime;
+        set
+        {
+            _waittime = value;
+            UnparkFrameTick();
+        }
+    }
+
+    /// <summary>Set from outside, the next frame tick must act on it: a parked wait is taken back.</summary>
+    public FlowerState state
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            UnparkFrameTick();
+        }
+    }
 
     public override void Update()
     {
@@ -39,6 +60,11 @@ public class Flower002 : Flower
                 {
                     state = FlowerState.Rotate;
                     idletime = 0f;
+                }
+                // Until the sum passes waittime a tick only adds to it: the world keeps one sum for the whole ring.
+                else
+                {
+                    ParkFrameTick(idletime, waittime);
                 }
                 break;
             case FlowerState.Rotate:
@@ -57,6 +83,8 @@ public class Flower002 : Flower
                 break;
         }
     }
+
+    protected override void OnFrameTickResumed(float elapsed) => idletime = elapsed;
 
     public override void OnPlayerTouch(PlayerControll player)
     {
