@@ -51,6 +51,24 @@ public class SpinningFlowerTests
     }
 
     [Theory]
+    [InlineData("shorter wait")]
+    [InlineData("spin set")]
+    public void A_change_made_from_outside_while_it_waits_counts_from_the_next_frame(string change)
+    {
+        using var run = new PlayRun();
+        var f = Spinner(run, Flower002.FlowerState.Idle, waittime: 100f, rotatetime: 0.25f);
+        Run(run, 10);
+
+        if (change == "shorter wait") f.waittime = 0.1f;
+        else f.state = Flower002.FlowerState.Rotating;
+        Run(run);
+        Assert.Equal(change == "shorter wait" ? Flower002.FlowerState.Rotate : Flower002.FlowerState.Rotating, f.state);
+        Run(run, 0.3f);
+        // The spin of a quarter second is over and the next wait has begun.
+        Assert.Equal(Flower002.FlowerState.Idle, f.state);
+    }
+
+    [Theory]
     [InlineData(Flower002.FlowerState.Idle)]
     [InlineData(Flower002.FlowerState.Rotating)]
     public void A_monster_standing_in_it_loses_three_every_physics_step_and_is_pushed_out_in_any_state(Flower002.FlowerState state)
