@@ -21,13 +21,15 @@ public class Flower002 : Flower
     /// <summary>A monster in the flower loses this much on every physics step, whatever <see cref="hurt"/> is.</summary>
     public const int StandingHurt = 3;
 
-    public float rotatetime;
     public int hurt;
     private float _waittime;
+    private float _rotatetime;
     private FlowerState _state;
     private float idletime;
     private float rotatingtime;
     private TweenHandle rotatetween;
+    // Which sum the parked tick stands for: the spin's (rotatingtime) or the wait's (idletime).
+    private bool _spinParked;
 
     public float waittime
     {
@@ -39,14 +41,24 @@ public class Flower002 : Flower
         }
     }
 
-    /// <summary>Set from outside, the next frame tick must act on it: a parked wait is taken back.</summary>
+    public float rotatetime
+    {
+        get => _rotatetime;
+        set
+        {
+            _rotatetime = value;
+            UnparkFrameTick();
+        }
+    }
+
+    /// <summary>Set from outside, the next frame tick must act on it: a parked wait or spin is taken back first.</summary>
     public FlowerState state
     {
         get => _state;
         set
         {
-            _state = value;
             UnparkFrameTick();
+            _state = value;
         }
     }
 
@@ -64,6 +76,7 @@ public class Flower002 : Flower
                 // Until the sum passes waittime a tick only adds to it: the world keeps one sum for the whole ring.
                 else
                 {
+                    _spinParked = false;
                     ParkFrameTick(idletime, waittime);
                 }
                 break;
@@ -80,11 +93,21 @@ public class Flower002 : Flower
                     rotatetween = default;
                     state = FlowerState.Idle;
                 }
+                // The tween turns the flower meanwhile; reaching rotatetime is passing the float just below it.
+                else
+                {
+                    _spinParked = true;
+                    ParkFrameTick(rotatingtime, MathF.BitDecrement(rotatetime));
+                }
                 break;
         }
     }
 
-    protected override void OnFrameTickResumed(float elapsed) => idletime = elapsed;
+    protected override void OnFrameTickResumed(float elapsed)
+    {
+        if (_spinParked) rotatingtime = elapsed;
+        else idletime = elapsed;
+    }
 
     public override void OnPlayerTouch(PlayerControll player)
     {
