@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hivefall.Engine.Scene;
 
 namespace Hivefall.Game;
 
@@ -23,6 +24,10 @@ public sealed class FieldView
     public readonly List<Seen> ShooterFlowers = new();
 
     public Vector2 Me;
+
+    // The pool's bullets' own components, by the pool's place: the pool only ever adds, so each is looked up once.
+    private readonly List<Bullet?> _bulletParts = new();
+    private IReadOnlyList<GameObject>? _bulletsOf;
 
     /// <summary>One thing on the field: where it is, how it moves, and its life where it shows one.</summary>
     public readonly record struct Seen(Vector2 Pos, Vector2 Velocity, int Life = 0);
@@ -57,12 +62,19 @@ public sealed class FieldView
         if (pool == null) return;
         // By index: a foreach over the read-only list would box an enumerator every frame.
         var bullets = pool.Bullets;
+        if (!ReferenceEquals(bullets, _bulletsOf))
+        {
+            _bulletParts.Clear();
+            _bulletsOf = bullets;
+        }
+        for (var i = _bulletParts.Count; i < bullets.Count; i++) _bulletParts.Add(bullets[i].GetComponent<Bullet>());
         for (var i = 0; i < bullets.Count; i++)
         {
+            // The side first: most of a crowded pool are the player's shots, and their objects need not be read.
+            var b = _bulletParts[i];
+            if (b == null || b.targetType != 2) continue;
             var obj = bullets[i];
             if (!obj.ActiveInHierarchy) continue;
-            var b = obj.GetComponent<Bullet>();
-            if (b == null || b.targetType != 2) continue;
             var at = obj.Transform.Position;
             Shot(at.XY, b.rb?.Velocity ?? Vector2.Zero);
         }
