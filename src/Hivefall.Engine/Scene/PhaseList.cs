@@ -10,25 +10,34 @@ internal sealed class PhaseList
 {
     private readonly List<Component> _items = new();
     private readonly List<Component> _pending = new();
-    private bool[] _parked = new bool[64];
+    // Made on the first park: only the update list ever parks, and most worlds never do.
+    private bool[]? _parked;
     private bool _hasRemoved;
 
     public int Count => _items.Count;
     public Component this[int index] => _items[index];
 
-    public bool IsParked(int index) => _parked[index];
+    public bool IsParked(int index) => _parked != null && _parked[index];
 
     public void Add(Component c) => _pending.Add(c);
 
     public void MarkRemoved() => _hasRemoved = true;
 
-    public void SetParkedAt(int index, bool parked) => _parked[index] = parked;
+    public void SetParkedAt(int index, bool parked)
+    {
+        if (_parked == null)
+        {
+            if (!parked) return;
+            _parked = new bool[Math.Max(64, _items.Count * 2)];
+        }
+        _parked[index] = parked;
+    }
 
     /// <summary>Parks or unparks a merged entry; returns its place, or -1 when it is not in the list.</summary>
     public int SetParked(Component c, bool parked)
     {
         var i = IndexOf(c);
-        if (i >= 0) _parked[i] = parked;
+        if (i >= 0) SetParkedAt(i, parked);
         return i;
     }
 
@@ -56,7 +65,7 @@ internal sealed class PhaseList
             _hasRemoved = false;
         }
         if (_pending.Count == 0) return;
-        if (_parked.Length < _items.Count + _pending.Count) Array.Resize(ref _parked, Math.Max(_parked.Length * 2, _items.Count + _pending.Count));
+        if (_parked != null && _parked.Length < _items.Count + _pending.Count) Array.Resize(ref _parked, Math.Max(_parked.Length * 2, _items.Count + _pending.Count));
         foreach (var c in _pending)
         {
             // Pending entries arrive in creation order, so each goes after every entry of the same or lower order.
@@ -67,8 +76,11 @@ internal sealed class PhaseList
                 var mid = (lo + hi) >> 1;
                 if (_items[mid].Order <= c.Order) lo = mid + 1; else hi = mid;
             }
-            Array.Copy(_parked, lo, _parked, lo + 1, _items.Count - lo);
-            _parked[lo] = false;
+            if (_parked != null)
+            {
+                Array.Copy(_parked, lo, _parked, lo + 1, _items.Count - lo);
+                _parked[lo] = false;
+            }
             _items.Insert(lo, c);
         }
         _pending.Clear();
@@ -85,10 +97,10 @@ internal sealed class PhaseList
         {
             var c = _items[i];
             if (match(c)) continue;
-            _parked[kept] = _parked[i];
+            if (_parked != null) _parked[kept] = _parked[i];
             _items[kept++] = c;
         }
-        Array.Clear(_parked, kept, _items.Count - kept);
+        if (_parked != null) Array.Clear(_parked, kept, _items.Count - kept);
         _items.RemoveRange(kept, _items.Count - kept);
     }
 }
