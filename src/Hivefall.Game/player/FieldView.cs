@@ -26,7 +26,8 @@ public sealed class FieldView
     public Vector2 Me;
 
     // The pool's bullets' own components, by the pool's place: the pool only ever adds, so each is looked up once.
-    private readonly List<Bullet?> _bulletParts = new();
+    // Sized for a run's pool at the cap, where growing it showed in the bench's bytes a frame.
+    private readonly List<Bullet?> _bulletParts = new(256);
     private IReadOnlyList<GameObject>? _bulletsOf;
 
     /// <summary>One thing on the field: where it is, how it moves, and its life where it shows one.</summary>
