@@ -56,9 +56,11 @@ public abstract class Component
     // it here spares a trip to the object for each.
     internal bool ObjectActive;
 
-    // While its frame tick is parked: the group whose sum stands for its own, and the ticket of its place there.
+    // While its frame tick is parked: the group whose sum stands for its own, the ticket of its place there, and
+    // where it stood in the update list when it parked (entries only move when others before them come or go).
     internal ParkedTicks.Group? ParkedIn;
     internal int ParkTicket;
+    internal int ParkedAt;
 
     public bool Enabled
     {

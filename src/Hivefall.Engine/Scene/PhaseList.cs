@@ -33,17 +33,21 @@ internal sealed class PhaseList
         _parked[index] = parked;
     }
 
-    /// <summary>Parks or unparks a merged entry; returns its place, or -1 when it is not in the list.</summary>
-    public int SetParked(Component c, bool parked)
+    /// <summary>Parks or unparks a merged entry, looked for at <paramref name="hint"/> first; returns its place, or -1.</summary>
+    public int SetParked(Component c, bool parked, int hint = -1)
     {
-        var i = IndexOf(c);
+        var i = IndexOf(c, hint);
         if (i >= 0) SetParkedAt(i, parked);
         return i;
     }
 
-    /// <summary>The place of a merged entry, found by its order and creation number, or -1.</summary>
-    public int IndexOf(Component c)
+    /// <summary>
+    /// The place of a merged entry: at the hint when it is still there (a whole ring waking at once would otherwise
+    /// read a dozen components apiece), else found by its order and creation number; -1 when not in the list.
+    /// </summary>
+    public int IndexOf(Component c, int hint = -1)
     {
+        if ((uint)hint < (uint)_items.Count && ReferenceEquals(_items[hint], c)) return hint;
         var lo = 0;
         var hi = _items.Count - 1;
         while (lo <= hi)

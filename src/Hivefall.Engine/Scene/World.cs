@@ -381,12 +381,13 @@ public sealed class World
         }
         if (c.ParkedIn != null) return;
         _update.SetParkedAt(_updateIndex, true);
+        c.ParkedAt = _updateIndex;
         _parkedTicks.Park(c, elapsed, limit);
     }
 
     internal void UnparkFrameTick(Component c)
     {
-        var at = _update.SetParked(c, false);
+        var at = _update.SetParked(c, false, c.ParkedAt);
         // During the frame ticks, a place not yet reached is ticked this frame and adds this frame's time itself.
         var elapsed = _parkedTicks.Leave(c, placePassed: !_walkingUpdate || at < _updateIndex);
         c.OnFrameTickResumed(elapsed);
@@ -394,7 +395,7 @@ public sealed class World
 
     private void ResumeTick(Component c, float elapsed)
     {
-        _update.SetParked(c, false);
+        _update.SetParked(c, false, c.ParkedAt);
         c.OnFrameTickResumed(elapsed);
     }
 
