@@ -56,11 +56,8 @@ public abstract class Component
     // it here spares a trip to the object for each.
     internal bool ObjectActive;
 
-    // While its frame tick is parked: the group whose sum stands for its own, the ticket of its place there, and
-    // where it stood in the update list when it parked (entries only move when others before them come or go).
-    internal ParkedTicks.Group? ParkedIn;
-    internal int ParkTicket;
-    internal int ParkedAt;
+    // While its frame tick is parked, its slot in the world's parked ticks (0 when not parked).
+    internal int ParkSlot;
 
     public bool Enabled
     {
@@ -115,7 +112,7 @@ public abstract class Component
     /// <summary>Takes the frame tick back now (nothing when it is not parked), for a change the parked sum cannot know of.</summary>
     protected void UnparkFrameTick()
     {
-        if (ParkedIn != null) World.UnparkFrameTick(this);
+        if (ParkSlot != 0) World.UnparkFrameTick(this);
     }
 
     /// <summary>The frame tick is back, with the sum it would have added up by now.</summary>

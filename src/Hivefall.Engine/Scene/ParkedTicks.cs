@@ -14,26 +14,40 @@ internal sealed class ParkedTicks
     // The frame whose time the groups have added last (it happens just before the frame ticks run).
     private long _addedFrame = -1;
 
+    // What a parked component's slot holds. The component itself keeps only the slot's number: every component
+    // carries that field, and a larger component showed in the bytes each spawn allocates.
+    private Slot[] _slots = new Slot[64];
+    private readonly Stack<int> _freeSlots = new();
+    private int _slotsUsed = 1;
+    private int _tickets;
+    // Emptied groups kept for reuse, and the ticks due in a frame: a ring's wait would otherwise allocate each round.
+    private readonly Stack<Group> _spare = new();
+    private readonly List<(Component C, int At, float Elapsed)> _due = new();
+
     public ParkedTicks(World world) => _world = world;
 
-    internal sealed class Group
+    private struct Slot
+    {
+        public Component? C;
+        public Group? Group;
+        public int Ticket;
+        // Where the component stood in the update list when it parked.
+        public int At;
+    }
+
+    private sealed class Group
     {
         public long Frame;
         public int StartBits;
         public float Sum;
         public float Before;
         public int Live;
-        // Highest limit first, so the ones due leave from the end. An entry whose ticket is no longer its component's
-        // is one that left early, dropped when its turn comes (a search per leaver would cost a scene unload dearly).
-        public readonly List<(Component C, float Limit, int Ticket)> Members = new();
+        // Highest limit first, so the ones due leave from the end. An entry whose ticket is no longer its slot's is
+        // one that left early, dropped when its turn comes (a search per leaver would cost a scene unload dearly).
+        public readonly List<(int Slot, float Limit, int Ticket)> Members = new();
     }
 
-    private int _tickets;
-    // Emptied groups kept for reuse, and the ticks due in a frame: a ring's wait would otherwise allocate each round.
-    private readonly Stack<Group> _spare = new();
-    private readonly List<(Component C, float Elapsed)> _due = new();
-
-    public void Park(Component c, float elapsed, float limit)
+    public void Park(Component c, float elapsed, float limit, int at)
     {
         var group = Find(_world.FrameCount, elapsed) ?? NewGroup(elapsed);
         var members = group.Members;
@@ -44,17 +58,19 @@ internal sealed class ParkedTicks
             var mid = (lo + hi) >> 1;
             if (members[mid].Limit >= limit) lo = mid + 1; else hi = mid;
         }
-        c.ParkTicket = ++_tickets;
-        members.Insert(lo, (c, limit, c.ParkTicket));
+        var slot = NewSlot();
+        var ticket = ++_tickets;
+        _slots[slot] = new Slot { C = c, Group = group, Ticket = ticket, At = at };
+        members.Insert(lo, (slot, limit, ticket));
         group.Live++;
-        c.ParkedIn = group;
+        c.ParkSlot = slot;
     }
 
     /// <summary>
     /// Adds this frame's time to every group and hands back the ticks now due (their sum passes their limit this
-    /// frame), just before the frame ticks run.
+    /// frame), with the place each parked at, just before the frame ticks run.
     /// </summary>
-    public void AddFrame(float delta, Action<Component, float> resume)
+    public void AddFrame(float delta, Action<Component, int, float> resume)
     {
         _addedFrame = _world.FrameCount;
         _due.Clear();
@@ -68,17 +84,19 @@ internal sealed class ParkedTicks
             var members = group.Members;
             while (members.Count > 0 && group.Sum > members[^1].Limit)
             {
-                var (c, _, ticket) = members[^1];
+                var (slot, _, ticket) = members[^1];
                 members.RemoveAt(members.Count - 1);
-                if (!ReferenceEquals(c.ParkedIn, group) || c.ParkTicket != ticket) continue;
-                c.ParkedIn = null;
+                ref var s = ref _slots[slot];
+                if (s.Ticket != ticket) continue;
+                var c = s.C!;
+                _due.Add((c, s.At, group.Before));
+                FreeSlot(c);
                 group.Live--;
-                _due.Add((c, group.Before));
             }
             if (group.Live == 0) Drop(g);
         }
         // Handed back once the groups are settled, so a resumed tick may change any of them.
-        for (var i = 0; i < _due.Count; i++) resume(_due[i].C, _due[i].Elapsed);
+        for (var i = 0; i < _due.Count; i++) resume(_due[i].C, _due[i].At, _due[i].Elapsed);
         _due.Clear();
     }
 
@@ -89,12 +107,15 @@ internal sealed class ParkedTicks
     /// </summary>
     public float Leave(Component c, bool placePassed)
     {
-        var group = c.ParkedIn!;
-        c.ParkedIn = null;
+        var group = _slots[c.ParkSlot].Group!;
+        FreeSlot(c);
         if (--group.Live == 0) Drop(_groups.IndexOf(group));
         var added = _addedFrame == _world.FrameCount && group.Frame != _world.FrameCount;
         return added && !placePassed ? group.Before : group.Sum;
     }
+
+    /// <summary>Where the parked component stood in the update list when it parked.</summary>
+    public int PlaceOf(Component c) => _slots[c.ParkSlot].At;
 
     private Group? Find(long frame, float elapsed)
     {
@@ -126,5 +147,20 @@ internal sealed class ParkedTicks
         _groups.RemoveAt(index);
         group.Members.Clear();
         _spare.Push(group);
+    }
+
+    /// <summary>Slot 0 stands for none, so a component that never parked needs no setting up.</summary>
+    private int NewSlot()
+    {
+        if (_freeSlots.Count > 0) return _freeSlots.Pop();
+        if (_slotsUsed == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+        return _slotsUsed++;
+    }
+
+    private void FreeSlot(Component c)
+    {
+        _slots[c.ParkSlot] = default;
+        _freeSlots.Push(c.ParkSlot);
+        c.ParkSlot = 0;
     }
 }

@@ -34,7 +34,7 @@ public sealed class World
     private bool _hasRemoved;
     private double _fixedAccumulator;
     private readonly ParkedTicks _parkedTicks;
-    private readonly Action<Component, float> _resumeTick;
+    private readonly Action<Component, int, float> _resumeTick;
     // While the frame ticks run: the place in the update list being ticked.
     private bool _walkingUpdate;
     private int _updateIndex;
@@ -190,7 +190,7 @@ public sealed class World
         obj.IsDestroyed = true;
         foreach (var c in obj.Components)
         {
-            if (c.ParkedIn != null) _parkedTicks.Leave(c, placePassed: true);
+            if (c.ParkSlot != 0) _parkedTicks.Leave(c, placePassed: true);
             if (c.Awoken) c.OnDestroy();
             Routines.StopAll(c);
             c.Removed = true;
@@ -253,7 +253,7 @@ public sealed class World
         }
         else if (!enabled && c.EnableNotified)
         {
-            if (c.ParkedIn != null) UnparkFrameTick(c);
+            if (c.ParkSlot != 0) UnparkFrameTick(c);
             c.EnableNotified = false;
             c.OnDisable();
         }
@@ -297,7 +297,7 @@ public sealed class World
                 for (var i = 0; i < obj.Components.Count; i++)
                 {
                     var c = obj.Components[i];
-                    if (c.ParkedIn != null) UnparkFrameTick(c);
+                    if (c.ParkSlot != 0) UnparkFrameTick(c);
                     if (c.EnableNotified)
                     {
                         c.EnableNotified = false;
@@ -379,23 +379,23 @@ public sealed class World
         {
             throw new InvalidOperationException("A frame tick can only be parked from its own Update.");
         }
-        if (c.ParkedIn != null) return;
+        if (c.ParkSlot != 0) return;
         _update.SetParkedAt(_updateIndex, true);
-        c.ParkedAt = _updateIndex;
-        _parkedTicks.Park(c, elapsed, limit);
+        _parkedTicks.Park(c, elapsed, limit, _updateIndex);
     }
 
     internal void UnparkFrameTick(Component c)
     {
-        var at = _update.SetParked(c, false, c.ParkedAt);
+        // Entries only move when others before them come or go: the place it parked at is looked at first.
+        var at = _update.SetParked(c, false, _parkedTicks.PlaceOf(c));
         // During the frame ticks, a place not yet reached is ticked this frame and adds this frame's time itself.
         var elapsed = _parkedTicks.Leave(c, placePassed: !_walkingUpdate || at < _updateIndex);
         c.OnFrameTickResumed(elapsed);
     }
 
-    private void ResumeTick(Component c, float elapsed)
+    private void ResumeTick(Component c, int parkedAt, float elapsed)
     {
-        _update.SetParked(c, false, c.ParkedAt);
+        _update.SetParked(c, false, parkedAt);
         c.OnFrameTickResumed(elapsed);
     }
 
