@@ -56,8 +56,9 @@ public abstract class Component
     // it here spares a trip to the object for each.
     internal bool ObjectActive;
 
-    // While its frame tick is parked, its slot in the world's parked ticks (0 when not parked).
-    internal int ParkSlot;
+    // While its frame tick is parked (its slot sits beside it in the update list). One byte: a wider field made
+    // every component larger, which showed in the bytes each spawn allocates.
+    internal bool TickParked;
 
     public bool Enabled
     {
@@ -112,7 +113,7 @@ public abstract class Component
     /// <summary>Takes the frame tick back now (nothing when it is not parked), for a change the parked sum cannot know of.</summary>
     protected void UnparkFrameTick()
     {
-        if (ParkSlot != 0) World.UnparkFrameTick(this);
+        if (TickParked) World.UnparkFrameTick(this);
     }
 
     /// <summary>The frame tick is back, with the sum it would have added up by now.</summary>

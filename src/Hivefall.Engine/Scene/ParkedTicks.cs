@@ -14,8 +14,7 @@ internal sealed class ParkedTicks
     // The frame whose time the groups have added last (it happens just before the frame ticks run).
     private long _addedFrame = -1;
 
-    // What a parked component's slot holds. The component itself keeps only the slot's number: every component
-    // carries that field, and a larger component showed in the bytes each spawn allocates.
+    // What a parked component's slot holds; the update list keeps the slot's number beside the component.
     private Slot[] _slots = new Slot[64];
     private readonly Stack<int> _freeSlots = new();
     private int _slotsUsed = 1;
@@ -47,7 +46,8 @@ internal sealed class ParkedTicks
         public readonly List<(int Slot, float Limit, int Ticket)> Members = new();
     }
 
-    public void Park(Component c, float elapsed, float limit, int at)
+    /// <summary>Parks the component's tick, which stands at <paramref name="at"/> in the update list; returns its slot.</summary>
+    public int Park(Component c, float elapsed, float limit, int at)
     {
         var group = Find(_world.FrameCount, elapsed) ?? NewGroup(elapsed);
         var members = group.Members;
@@ -63,7 +63,8 @@ internal sealed class ParkedTicks
         _slots[slot] = new Slot { C = c, Group = group, Ticket = ticket, At = at };
         members.Insert(lo, (slot, limit, ticket));
         group.Live++;
-        c.ParkSlot = slot;
+        c.TickParked = true;
+        return slot;
     }
 
     /// <summary>
@@ -90,7 +91,7 @@ internal sealed class ParkedTicks
                 if (s.Ticket != ticket) continue;
                 var c = s.C!;
                 _due.Add((c, s.At, group.Before));
-                FreeSlot(c);
+                FreeSlot(slot);
                 group.Live--;
             }
             if (group.Live == 0) Drop(g);
@@ -105,17 +106,17 @@ internal sealed class ParkedTicks
     /// now: with this frame's time once the walk has passed its place (or the frame ticks are over), without it
     /// before.
     /// </summary>
-    public float Leave(Component c, bool placePassed)
+    public float Leave(int slot, bool placePassed)
     {
-        var group = _slots[c.ParkSlot].Group!;
-        FreeSlot(c);
+        var group = _slots[slot].Group!;
+        FreeSlot(slot);
         if (--group.Live == 0) Drop(_groups.IndexOf(group));
         var added = _addedFrame == _world.FrameCount && group.Frame != _world.FrameCount;
         return added && !placePassed ? group.Before : group.Sum;
     }
 
     /// <summary>Where the parked component stood in the update list when it parked.</summary>
-    public int PlaceOf(Component c) => _slots[c.ParkSlot].At;
+    public int PlaceOf(int slot) => _slots[slot].At;
 
     private Group? Find(long frame, float elapsed)
     {
@@ -157,10 +158,10 @@ internal sealed class ParkedTicks
         return _slotsUsed++;
     }
 
-    private void FreeSlot(Component c)
+    private void FreeSlot(int slot)
     {
-        _slots[c.ParkSlot] = default;
-        _freeSlots.Push(c.ParkSlot);
-        c.ParkSlot = 0;
+        _slots[slot].C!.TickParked = false;
+        _slots[slot] = default;
+        _freeSlots.Push(slot);
     }
 }

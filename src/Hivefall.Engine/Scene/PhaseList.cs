@@ -10,34 +10,37 @@ internal sealed class PhaseList
 {
     private readonly List<Component> _items = new();
     private readonly List<Component> _pending = new();
-    // Made on the first park: only the update list ever parks, and most worlds never do.
-    private bool[]? _parked;
+    // Beside each entry, the slot of its parked tick (0: not parked). Made on the first park: only the update list
+    // ever parks, and most worlds never do.
+    private int[]? _parked;
     private bool _hasRemoved;
 
     public int Count => _items.Count;
     public Component this[int index] => _items[index];
 
-    public bool IsParked(int index) => _parked != null && _parked[index];
+    public bool IsParked(int index) => _parked != null && _parked[index] != 0;
+
+    public int SlotAt(int index) => _parked == null ? 0 : _parked[index];
 
     public void Add(Component c) => _pending.Add(c);
 
     public void MarkRemoved() => _hasRemoved = true;
 
-    public void SetParkedAt(int index, bool parked)
+    public void SetParkedAt(int index, int slot)
     {
         if (_parked == null)
         {
-            if (!parked) return;
-            _parked = new bool[Math.Max(64, _items.Count * 2)];
+            if (slot == 0) return;
+            _parked = new int[Math.Max(64, _items.Count * 2)];
         }
-        _parked[index] = parked;
+        _parked[index] = slot;
     }
 
-    /// <summary>Parks or unparks a merged entry, looked for at <paramref name="hint"/> first; returns its place, or -1.</summary>
-    public int SetParked(Component c, bool parked, int hint = -1)
+    /// <summary>Parks (slot above 0) or unparks a merged entry, looked for at <paramref name="hint"/> first; returns its place, or -1.</summary>
+    public int SetParked(Component c, int slot, int hint = -1)
     {
         var i = IndexOf(c, hint);
-        if (i >= 0) SetParkedAt(i, parked);
+        if (i >= 0) SetParkedAt(i, slot);
         return i;
     }
 
@@ -83,7 +86,7 @@ internal sealed class PhaseList
             if (_parked != null)
             {
                 Array.Copy(_parked, lo, _parked, lo + 1, _items.Count - lo);
-                _parked[lo] = false;
+                _parked[lo] = 0;
             }
             _items.Insert(lo, c);
         }

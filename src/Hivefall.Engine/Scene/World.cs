@@ -190,7 +190,7 @@ public sealed class World
         obj.IsDestroyed = true;
         foreach (var c in obj.Components)
         {
-            if (c.ParkSlot != 0) _parkedTicks.Leave(c, placePassed: true);
+            if (c.TickParked) _parkedTicks.Leave(_update.SlotAt(_update.IndexOf(c)), placePassed: true);
             if (c.Awoken) c.OnDestroy();
             Routines.StopAll(c);
             c.Removed = true;
@@ -253,7 +253,7 @@ public sealed class World
         }
         else if (!enabled && c.EnableNotified)
         {
-            if (c.ParkSlot != 0) UnparkFrameTick(c);
+            if (c.TickParked) UnparkFrameTick(c);
             c.EnableNotified = false;
             c.OnDisable();
         }
@@ -297,7 +297,7 @@ public sealed class World
                 for (var i = 0; i < obj.Components.Count; i++)
                 {
                     var c = obj.Components[i];
-                    if (c.ParkSlot != 0) UnparkFrameTick(c);
+                    if (c.TickParked) UnparkFrameTick(c);
                     if (c.EnableNotified)
                     {
                         c.EnableNotified = false;
@@ -379,23 +379,24 @@ public sealed class World
         {
             throw new InvalidOperationException("A frame tick can only be parked from its own Update.");
         }
-        if (c.ParkSlot != 0) return;
-        _update.SetParkedAt(_updateIndex, true);
-        _parkedTicks.Park(c, elapsed, limit, _updateIndex);
+        if (c.TickParked) return;
+        _update.SetParkedAt(_updateIndex, _parkedTicks.Park(c, elapsed, limit, _updateIndex));
     }
 
     internal void UnparkFrameTick(Component c)
     {
-        // Entries only move when others before them come or go: the place it parked at is looked at first.
-        var at = _update.SetParked(c, false, _parkedTicks.PlaceOf(c));
+        var at = _update.IndexOf(c);
+        var slot = _update.SlotAt(at);
+        _update.SetParkedAt(at, 0);
         // During the frame ticks, a place not yet reached is ticked this frame and adds this frame's time itself.
-        var elapsed = _parkedTicks.Leave(c, placePassed: !_walkingUpdate || at < _updateIndex);
+        var elapsed = _parkedTicks.Leave(slot, placePassed: !_walkingUpdate || at < _updateIndex);
         c.OnFrameTickResumed(elapsed);
     }
 
     private void ResumeTick(Component c, int parkedAt, float elapsed)
     {
-        _update.SetParked(c, false, parkedAt);
+        // Entries only move when others before them come or go: the place it parked at is looked at first.
+        _update.SetParked(c, 0, parkedAt);
         c.OnFrameTickResumed(elapsed);
     }
 
