@@ -124,20 +124,6 @@ internal sealed class BroadphaseGrid
 
     private int Bucket(int x, int y) => _rectangle ? (y - _top) * _width + (x - _left) : Hash(x, y);
 
-    /// <summary>
-    /// A number for where a shape lies in the grid, so that queries taken in its order read the table in a row.
-    /// </summary>
-    public uint PlaceKey(in CellRange cells)
-    {
-        if (!_rectangle) return 0;
-        var x = Math.Clamp(cells.X0 - (long)_left, 0, _width - 1);
-        var y = Math.Clamp(cells.Y0 - (long)_top, 0, _height - 1);
-        return (uint)(y * _width + x);
-    }
-
-    /// <summary>How many low bits <see cref="PlaceKey"/> uses.</summary>
-    public int PlaceKeyBits => _rectangle ? 32 - BitOperations.LeadingZeroCount((uint)(_width * _height - 1)) : 0;
-
     /// <summary>Whether queries offer their areas in the order of the hashed table (see <see cref="FirstReach"/>).</summary>
     public bool OffersInHashOrder => !_rectangle;
 

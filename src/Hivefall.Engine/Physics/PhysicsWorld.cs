@@ -48,10 +48,6 @@ public sealed class PhysicsWorld
     private readonly BroadphaseGrid _stillGrid = new();
     // This step's contacts of moving areas with still ones, found in the order the areas lie in the still grid.
     private readonly PairsBySearcher _stillPairs = new();
-    private ulong[] _placeKeys = new ulong[64];
-    private int[] _placeOrder = new int[64];
-    private ulong[] _sparePlaceKeys = new ulong[64];
-    private int[] _sparePlaceOrder = new int[64];
     private CellRange[] _queryCells = new CellRange[64];
     private Collider2D[] _still = new Collider2D[64];
     private ColliderShape[] _stillShapes = new ColliderShape[64];
@@ -168,10 +164,6 @@ public sealed class PhysicsWorld
         Array.Resize(ref _stillLayers, n);
         Array.Resize(ref _stillOrders, n);
         Array.Resize(ref _stillGone, n);
-        Array.Resize(ref _placeKeys, n);
-        Array.Resize(ref _placeOrder, n);
-        Array.Resize(ref _sparePlaceKeys, n);
-        Array.Resize(ref _sparePlaceOrder, n);
         Array.Resize(ref _queryCells, n);
         _movingPairs.Reserve(n);
         _movingLayout.Reserve(n);
@@ -664,7 +656,8 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Contacts of the moving areas with still ones: every such pair is found from the moving side only. The queries
-    /// go in the order the areas lie in the still grid, so each reads the table next to the last one's.
+    /// go in list order: they come out filed by area, so their order changes nothing, and sorting them by where they
+    /// lie in the still grid cost more than the reads it put in a row saved.
     /// </summary>
     private void FindAmongStill(int count)
     {
@@ -673,16 +666,9 @@ public sealed class PhysicsWorld
         {
             for (var i = 0; i < count; i++)
             {
-                // The cells are worked out once, for the order, the query and the order of its finds.
-                _queryCells[i] = _stillGrid.RangeOf(_shapes[i]);
-                _placeKeys[i] = _stillGrid.PlaceKey(_queryCells[i]);
-                _placeOrder[i] = i;
-            }
-            _radix.Sort(ref _placeKeys, ref _placeOrder, ref _sparePlaceKeys, ref _sparePlaceOrder, count, _stillGrid.PlaceKeyBits);
-            for (var k = 0; k < count; k++)
-            {
-                var i = _placeOrder[k];
-                var contacts = _stillGrid.Contacts(_shapes[i], _queryCells[i], _liveBodies[i], _liveLayers[i], _layers);
+                // Kept for the order of its finds, should there be two or more.
+                var cells = _queryCells[i] = _stillGrid.RangeOf(_shapes[i]);
+                var contacts = _stillGrid.Contacts(_shapes[i], cells, _liveBodies[i], _liveLayers[i], _layers);
                 for (var c = 0; c < contacts.Length; c++)
                 {
                     // An area that left the grid since it was built is moving now and found from the moving side.
