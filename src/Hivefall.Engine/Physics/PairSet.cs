@@ -4,13 +4,17 @@ namespace Hivefall.Engine.Physics;
 /// The pairs in contact, walked in the order they were added (a removed one is skipped). One flat run of
 /// pairs plus an open-addressed table of their positions: a look-up reads two arrays and no area, where a
 /// hash set of pairs chased both areas' objects on every probe.
+/// The table in use is sized to the pairs, not to the room kept for them: the room is sized to every area, and
+/// probing and clearing all of it each step missed the cache on most look-ups.
 /// </summary>
 internal sealed class PairSet
 {
     private ColliderPair[] _items = new ColliderPair[64];
     private bool[] _removed = new bool[64];
-    // Position + 1 of the pair in _items, 0 for an empty slot; at most half full.
+    // Position + 1 of the pair in _items, 0 for an empty slot. Only the first _used slots (a power of two, at most
+    // half full) are the table; the rest is room to grow into without allocating.
     private int[] _slots = new int[128];
+    private int _used = 128;
     private int _added;
 
     public int Count { get; private set; }
@@ -23,7 +27,10 @@ internal sealed class PairSet
             Array.Resize(ref _items, pairs);
             Array.Resize(ref _removed, pairs);
         }
-        while (_slots.Length < pairs * 2) Grow();
+        var slots = _slots.Length;
+        while (slots < pairs * 2) slots *= 2;
+        // Copied, not made afresh: this may run while the pairs are being looked up.
+        if (slots > _slots.Length) Array.Resize(ref _slots, slots);
     }
 
     public bool Contains(in ColliderPair pair) => Find(pair, out _) >= 0;
@@ -42,7 +49,7 @@ internal sealed class PairSet
     /// <summary>Adds a pair the caller knows is not in, without comparing it with those that are.</summary>
     public void AddNew(in ColliderPair pair)
     {
-        var mask = _slots.Length - 1;
+        var mask = _used - 1;
         var slot = Hash(pair.OrderA, pair.OrderB) & mask;
         while (_slots[slot] != 0) slot = (slot + 1) & mask;
         Append(pair, slot);
@@ -60,7 +67,7 @@ internal sealed class PairSet
         _added++;
         Count++;
         _slots[slot] = _added;
-        if (_added * 2 > _slots.Length) Grow();
+        if (_added * 2 > _used) Grow();
     }
 
     public bool Remove(in ColliderPair pair)
@@ -74,10 +81,18 @@ internal sealed class PairSet
         return true;
     }
 
+    /// <summary>
+    /// Empties the set; the table shrinks to fit as many pairs as it held, as the next step holds about as many (an
+    /// empty set keeps its size).
+    /// </summary>
     public void Clear()
     {
+        if (_added == 0) return;
         Array.Clear(_items, 0, _added);
-        Array.Clear(_slots);
+        Array.Clear(_slots, 0, _used);
+        var fit = 128;
+        while (fit < Count * 2) fit *= 2;
+        _used = Math.Min(fit, _used);
         _added = 0;
         Count = 0;
     }
@@ -94,7 +109,7 @@ internal sealed class PairSet
     // Position of the pair in _items (or -1: removed pairs match nothing), and the slot that holds it or where it would go.
     private int Find(in ColliderPair pair, out int slot)
     {
-        var mask = _slots.Length - 1;
+        var mask = _used - 1;
         var s = Hash(pair.OrderA, pair.OrderB) & mask;
         while (true)
         {
@@ -116,8 +131,10 @@ internal sealed class PairSet
 
     private void Grow()
     {
-        _slots = new int[_slots.Length * 2];
-        var mask = _slots.Length - 1;
+        _used *= 2;
+        if (_used > _slots.Length) _slots = new int[_used];
+        else Array.Clear(_slots, 0, _used);
+        var mask = _used - 1;
         for (var k = 0; k < _added; k++)
         {
             if (_removed[k]) continue;
