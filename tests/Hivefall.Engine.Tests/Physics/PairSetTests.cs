@@ -46,4 +46,36 @@ public class PairSetTests
         Assert.False(set.Contains(back));
         Assert.True(set.Add(back));
     }
+
+    // A cleared set shrinks its table to the pairs it held; refilled past that, with room reserved on the way (as a
+    // callback making areas does), it must grow back and find every new pair and none of the old ones.
+    [Fact]
+    public void A_shrunk_table_grows_back_and_finds_every_pair()
+    {
+        var world = new World();
+        var areas = new List<Collider2D>();
+        for (var i = 0; i < 120; i++) areas.Add(world.CreateObject("a" + i).AddComponent<CircleCollider2D>());
+        var set = new PairSet();
+        set.Reserve(4096);
+        var old = new List<ColliderPair>();
+        for (var i = 1; i < 40; i++) old.Add(new ColliderPair(areas[0], areas[i]));
+        foreach (var p in old) set.AddNew(p);
+        set.Clear();
+
+        var fresh = new List<ColliderPair>();
+        for (var i = 1; i < 120; i++)
+        {
+            for (var j = i + 1; j < 120; j += 7) fresh.Add(new ColliderPair(areas[i], areas[j]));
+        }
+        for (var k = 0; k < fresh.Count; k++)
+        {
+            if (k == fresh.Count / 2) set.Reserve(8192);
+            set.AddNew(fresh[k]);
+        }
+
+        Assert.Equal(fresh.Count, set.Count);
+        Assert.All(fresh, p => Assert.True(set.Contains(p)));
+        Assert.All(old, p => Assert.False(set.Contains(p)));
+        Assert.False(set.Add(fresh[^1]));
+    }
 }
