@@ -657,7 +657,7 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Contacts of the moving areas with still ones: every such pair is found from the moving side only. The queries
     /// go in list order: they come out filed by area, so their order changes nothing, and sorting them by where they
-    /// lie in the still grid cost more than the reads it put in a row saved.
+    /// lie in the still grid measured no cheaper.
     /// </summary>
     private void FindAmongStill(int count)
     {
