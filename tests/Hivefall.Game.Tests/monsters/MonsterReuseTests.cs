@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Hivefall.Engine.Tests;
 using Hivefall.Game.Tests.Support;
 using static Hivefall.Game.Tests.Support.SkillRig;
 
