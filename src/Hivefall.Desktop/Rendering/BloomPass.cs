@@ -91,7 +91,9 @@ public sealed unsafe class BloomPass : IDisposable
         Raylib.EndTextureMode();
         if (!read)
         {
+            // Once, and said: the player should know why the glow went.
             Available = false;
+            Console.Error.WriteLine("hivefall: the glow is off: its pixels could not be read back from GL (libGL.so.1).");
             return;
         }
 

@@ -53,8 +53,6 @@ public sealed class WorldRenderer : IDisposable
         _dot = Shapes.MakeDot(32);
     }
 
-    public bool BloomAvailable => _bloom.Available;
-
     /// <summary>How many world items other than the ground the last frame drew (after culling).</summary>
     public int LastDrawnItems { get; private set; }
 
