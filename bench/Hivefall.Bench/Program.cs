@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hivefall.Bench;
 
 public static class Program
@@ -8,6 +10,8 @@ public static class Program
           --quick      short runs (20 s at the cap instead of 10 minutes)
           --no-window  skip the window rows (frames per second, start-up)
           --only PART  run one part: simulation, contacts, build or window (to profile it)
+          --rig F S    play one rig at F times the counts for S seconds of game time and print its frame
+                       times (to profile one factor alone)
           --hashes     print the world's hash every 300 frames of the 1x, 4x and 10x runs instead: an
                        optimisation must leave it as it was
         The window rows need a display: xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run ...
@@ -26,6 +30,10 @@ public static class Program
                     break;
                 case "--quick": config = BenchConfig.Quick with { Window = config.Window, Only = config.Only }; break;
                 case "--no-window": config = config with { Window = false }; break;
+                case "--rig" when i + 2 < args.Length && int.TryParse(args[i + 1], out var factor) && factor >= 1
+                                  && float.TryParse(args[i + 2], CultureInfo.InvariantCulture, out var seconds) && seconds > 0f:
+                    SimulationBench.Profile(factor, seconds, Console.Out);
+                    return 0;
                 case "--hashes":
                     HashTrail.Write(Console.Out);
                     return 0;

@@ -53,6 +53,13 @@ internal static class SimulationBench
         table.Add("gen-2 collections per run", gen2, "", Target.Below(0));
     }
 
+    /// <summary>One rig alone, warmed as the bench warms it, so a profiler sees that factor and nothing else.</summary>
+    public static void Profile(int factor, float seconds, TextWriter log)
+    {
+        var run = Measure(factor, seconds, BenchConfig.Full.WarmSeconds);
+        log.WriteLine($"{factor}x for {seconds:F0} s: mean {run.Mean:F3} ms, p50 {run.P50:F3} ms, p99 {run.P99:F3} ms, max {run.Max:F3} ms, {run.BytesPerFrame:F1} B/frame");
+    }
+
     private static RunFigures Measure(int factor, float seconds, float warmSeconds, AllocationSampler? sampler = null)
     {
         using var rig = new PlayRig(BenchConfig.Seed, factor);
@@ -84,6 +91,7 @@ internal static class SimulationBench
     {
         public RunFigures(double[] times, double bytesPerFrame, int gen0, int gen1, int gen2)
         {
+            Mean = times.Average();
             Array.Sort(times);
             P50 = Stats.Percentile(times, 0.5);
             P99 = Stats.Percentile(times, 0.99);
@@ -94,6 +102,7 @@ internal static class SimulationBench
             Gen2 = gen2;
         }
 
+        public double Mean { get; }
         public double P50 { get; }
         public double P99 { get; }
         public double Max { get; }
