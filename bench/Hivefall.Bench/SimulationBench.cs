@@ -53,9 +53,13 @@ internal static class SimulationBench
         table.Add("gen-2 collections per run", gen2, "", Target.Below(0));
     }
 
-    /// <summary>One rig alone, warmed as the bench warms it, so a profiler sees that factor and nothing else.</summary>
+    /// <summary>
+    /// One rig alone, so a profiler sees that factor and little else. It is played twice and the second is
+    /// measured: in the bench the scaled runs come after minutes of play, with every method compiled for speed.
+    /// </summary>
     public static void Profile(int factor, float seconds, TextWriter log)
     {
+        Measure(factor, seconds, BenchConfig.Full.WarmSeconds);
         var run = Measure(factor, seconds, BenchConfig.Full.WarmSeconds);
         log.WriteLine($"{factor}x for {seconds:F0} s: mean {run.Mean:F3} ms, p50 {run.P50:F3} ms, p99 {run.P99:F3} ms, max {run.Max:F3} ms, {run.BytesPerFrame:F1} B/frame");
     }
