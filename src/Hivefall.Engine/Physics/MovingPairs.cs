@@ -1,31 +1,54 @@
 namespace Hivefall.Engine.Physics;
 
 /// <summary>
-/// The contacts among a step's moving areas, by sweep and prune: the areas sorted by where their bounds start
-/// along one axis, each is tested only against those that start before it ends. One radix sort and a walk of flat
-/// arrays, where a grid built and queried by every moving area cost a hash, a bucket and a dedupe per cell.
-/// The pairs come out filed by the area whose search finds them (see <see cref="Searcher"/>), in no set order
-/// within an area.
+/// The contacts among a step's moving areas, by sweep and prune in strips: the field is cut across the sweep axis
+/// into strips about two areas wide, each area is entered in the strips it covers, and the entries are sorted by
+/// strip and then by where their bounds start along the axis. Each entry is tested only against those of its
+/// strip that start before it ends, so a dense crowd no longer has every area walk all those it overlaps along the
+/// axis alone. One radix sort and walks of flat arrays, where a grid built and queried by every moving area cost
+/// a hash, a bucket and a dedupe per cell. The pairs come out filed by the area whose search finds them (see
+/// <see cref="Searcher"/>), in no set order within an area.
 /// </summary>
 internal sealed class MovingPairs
 {
+    // Per area.
     private float[] _lo = new float[64];
     private float[] _hi = new float[64];
     private float[] _crossLo = new float[64];
     private float[] _crossHi = new float[64];
-    private ulong[] _hiKeys = new ulong[64];
-    private float[] _sortedCrossLo = new float[64];
-    private float[] _sortedCrossHi = new float[64];
-    private int[] _sorted = new int[64];
-    private int[] _sortedSwap = new int[64];
+    private int[] _firstStrip = new int[64];
+    private int[] _lastStrip = new int[64];
+    // Per entry (an area in one strip), in sorted order once sorted.
     private ulong[] _keys = new ulong[64];
     private ulong[] _keysSwap = new ulong[64];
+    private int[] _entryArea = new int[64];
+    private int[] _entryAreaSwap = new int[64];
+    private ulong[] _hiKeys = new ulong[64];
+    private float[] _entryCrossLo = new float[64];
+    private float[] _entryCrossHi = new float[64];
+    private ulong[] _entryLayer = new ulong[64];
+    // The entries of areas with a body, apart, in the same order; and per entry, where the next of them is.
+    private int[] _nextBodied = new int[64];
+    private int[] _bodiedEntry = new int[64];
+    private ulong[] _bodiedKeys = new ulong[64];
+    private float[] _bodiedCrossLo = new float[64];
+    private float[] _bodiedCrossHi = new float[64];
+    private ulong[] _bodiedLayer = new ulong[64];
+    private int _entries;
     private readonly RadixSort _radix = new();
-    // Sort keys: the bounds along the sweep axis in KeySteps steps from the lowest start.
-    private const int KeyBits = 22;
+    // Sort keys: the strip in the high bits, then the bound along the sweep axis in KeySteps steps from the lowest start.
+    // Both fit in two passes of the radix sort; a coarser key only lets more pairs through to the exact test.
+    private const int KeyBits = 15;
     private const float KeySteps = (1 << KeyBits) - 1;
+    private const int StripBits = 7;
+    private const int MaxStrips = 1 << StripBits;
+    // Strips only pay once there are areas enough to share them out.
+    private const int AreasPerStrip = 8;
     private float _origin;
     private float _scale;
+    private float _crossOrigin;
+    private float _stripScale;
+    private int _strips;
 
     private readonly PairsBySearcher _pairs = new();
 
@@ -44,8 +67,8 @@ internal sealed class MovingPairs
         if (count > 1)
         {
             Fill(shapes, count);
-            Sort(count);
-            Sweep(shapes, bodies, layers, count, layerMatrix);
+            Enter(count);
+            Sweep(shapes, bodies, layers, layerMatrix);
         }
         _pairs.File(count);
     }
@@ -69,17 +92,36 @@ internal sealed class MovingPairs
             _hi = new float[size];
             _crossLo = new float[size];
             _crossHi = new float[size];
-            _hiKeys = new ulong[size];
-            _sortedCrossLo = new float[size];
-            _sortedCrossHi = new float[size];
-            _sorted = new int[size];
-            _sortedSwap = new int[size];
-            _keys = new ulong[size];
-            _keysSwap = new ulong[size];
+            _firstStrip = new int[size];
+            _lastStrip = new int[size];
         }
+        EnsureEntries(count);
     }
 
-    /// <summary>Sweeps along the axis the areas spread wider on, so fewer of them share a stretch of it.</summary>
+    private void EnsureEntries(int count)
+    {
+        if (_keys.Length >= count) return;
+        var size = Math.Max(count, _keys.Length * 2);
+        _keys = new ulong[size];
+        _keysSwap = new ulong[size];
+        _entryArea = new int[size];
+        _entryAreaSwap = new int[size];
+        _hiKeys = new ulong[size];
+        _entryCrossLo = new float[size];
+        _entryCrossHi = new float[size];
+        _entryLayer = new ulong[size];
+        _nextBodied = new int[size];
+        _bodiedEntry = new int[size];
+        _bodiedKeys = new ulong[size];
+        _bodiedCrossLo = new float[size];
+        _bodiedCrossHi = new float[size];
+        _bodiedLayer = new ulong[size];
+    }
+
+    /// <summary>
+    /// Sweeps along the axis the areas spread wider on, so fewer of them share a stretch of it, and cuts the other
+    /// axis into strips.
+    /// </summary>
     private void Fill(ColliderShape[] shapes, int count)
     {
         float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
@@ -96,9 +138,8 @@ internal sealed class MovingPairs
         }
         var alongX = x1 - x0 >= y1 - y0;
         _origin = alongX ? x0 : y0;
-        var span = (alongX ? xEnd : yEnd) - _origin;
-        // Areas all at one place, or spread beyond what a float spans: every key 0, which the sweep still gets right.
-        _scale = span > 0f && float.IsFinite(span) ? KeySteps / span : 0f;
+        _scale = ScaleOver((alongX ? xEnd : yEnd) - _origin, KeySteps);
+        var crossExtent = 0f;
         for (var i = 0; i < count; i++)
         {
             ref readonly var s = ref shapes[i];
@@ -116,18 +157,54 @@ internal sealed class MovingPairs
                 _crossLo[i] = s.Min.X;
                 _crossHi[i] = s.Max.X;
             }
+            crossExtent += _crossHi[i] - _crossLo[i];
         }
+        // Strips about two areas wide: an area is then in one or two of them, and shares each with few others.
+        _crossOrigin = alongX ? y0 : x0;
+        var crossSpan = (alongX ? yEnd : xEnd) - _crossOrigin;
+        var wanted = crossSpan / (2f * crossExtent / count);
+        _strips = float.IsFinite(wanted) ? (int)Math.Clamp(wanted, 1f, Math.Min(MaxStrips, Math.Max(1, count / AreasPerStrip))) : 1;
+        _stripScale = ScaleOver(crossSpan, _strips);
     }
 
-    /// <summary>Orders the areas by the start of their bounds along the sweep axis (in _sorted).</summary>
-    private void Sort(int count)
+    /// <summary>Steps per unit for a stretch cut into so many steps; 0 where the stretch has no length or no end.</summary>
+    private static float ScaleOver(float span, float steps) => span > 0f && float.IsFinite(span) ? steps / span : 0f;
+
+    /// <summary>
+    /// Enters every area in the strips it covers and orders the entries by strip, then by the start of their bounds
+    /// along the sweep axis.
+    /// </summary>
+    private void Enter(int count)
     {
+        var entries = 0;
         for (var i = 0; i < count; i++)
         {
-            _keys[i] = Key(_lo[i]);
-            _sorted[i] = i;
+            var first = Strip(_crossLo[i]);
+            var last = Strip(_crossHi[i]);
+            _firstStrip[i] = first;
+            _lastStrip[i] = last;
+            entries += last - first + 1;
         }
-        _radix.Sort(ref _keys, ref _sorted, ref _keysSwap, ref _sortedSwap, count, KeyBits);
+        EnsureEntries(entries);
+        var e = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var key = Key(_lo[i]);
+            for (var strip = _firstStrip[i]; strip <= _lastStrip[i]; strip++)
+            {
+                _keys[e] = (ulong)strip << KeyBits | key;
+                _entryArea[e++] = i;
+            }
+        }
+        _entries = entries;
+        _radix.Sort(ref _keys, ref _entryArea, ref _keysSwap, ref _entryAreaSwap, entries, _strips > 1 ? KeyBits + StripBits : KeyBits);
+    }
+
+    /// <summary>The strip a place across the sweep axis lies in; never decreases as the place grows.</summary>
+    private int Strip(float v)
+    {
+        var steps = (v - _crossOrigin) * _stripScale;
+        return steps >= _strips - 1 ? _strips - 1 : steps > 0f ? (int)steps : 0;
     }
 
     /// <summary>
@@ -141,37 +218,70 @@ internal sealed class MovingPairs
         return steps >= KeySteps ? (ulong)KeySteps : steps > 0f ? (ulong)steps : 0;
     }
 
-    private void Sweep(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, int count, LayerMatrix layerMatrix)
+    private void Sweep(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, LayerMatrix layerMatrix)
     {
-        // The bounds in sorted order, so the inner walk reads memory in a row; starts are compared as their sort keys.
-        for (var a = 0; a < count; a++)
+        // The bounds and layers in sorted order, so the inner walks read memory in a row. An end's key carries its strip
+        // too, so a walk stops at the end of its strip. Entries of areas with a body are also listed apart: a pair
+        // needs a body, so an entry without one (a monster in a crowd of them) walks only those.
+        var count = _entries;
+        var bodied = 0;
+        for (var e = 0; e < count; e++)
         {
-            var i = _sorted[a];
-            _hiKeys[a] = Key(_hi[i]);
-            _sortedCrossLo[a] = _crossLo[i];
-            _sortedCrossHi[a] = _crossHi[i];
+            var i = _entryArea[e];
+            _hiKeys[e] = (_keys[e] & ~(ulong)KeySteps) | Key(_hi[i]);
+            _entryCrossLo[e] = _crossLo[i];
+            _entryCrossHi[e] = _crossHi[i];
+            _entryLayer[e] = LayerMatrix.Bit(layers[i]);
+            _nextBodied[e] = bodied;
+            if (bodies[i] is null) continue;
+            _bodiedEntry[bodied] = e;
+            _bodiedKeys[bodied] = _keys[e];
+            _bodiedCrossLo[bodied] = _crossLo[i];
+            _bodiedLayer[bodied] = _entryLayer[e];
+            _bodiedCrossHi[bodied++] = _crossHi[i];
         }
         var keys = _keys;
-        var crossLos = _sortedCrossLo;
-        var crossHis = _sortedCrossHi;
-        for (var a = 0; a < count; a++)
+        var crossLos = _entryCrossLo;
+        var crossHis = _entryCrossHi;
+        var entryLayers = _entryLayer;
+        for (var e = 0; e < count; e++)
         {
-            var hi = _hiKeys[a];
-            var crossLo = crossLos[a];
-            var crossHi = crossHis[a];
-            for (var b = a + 1; b < count && keys[b] <= hi; b++)
+            var hi = _hiKeys[e];
+            var crossLo = crossLos[e];
+            var crossHi = crossHis[e];
+            var i = _entryArea[e];
+            var meets = layerMatrix.MetBy(layers[i]);
+            if (bodies[i] is null)
             {
-                // One test for both ends (no short cut): its outcome is all but always "apart", which the processor
-                // predicts, where two tests each failed half the time.
-                if (!((crossLos[b] <= crossHi) & (crossLo <= crossHis[b]))) continue;
-                int i = _sorted[a], j = _sorted[b];
-                var body = bodies[i];
-                var other = bodies[j];
-                if (ReferenceEquals(body, other)) continue;
-                if (!ColliderShape.Overlaps(shapes[i], shapes[j]) || !layerMatrix.Meet(layers[i], layers[j])) continue;
-                var searcher = Searcher(i, j, body != null, other != null);
-                _pairs.Add(searcher, searcher == i ? j : i);
+                // The bodied entries that come after this one.
+                for (var k = _nextBodied[e]; k < bodied && _bodiedKeys[k] <= hi; k++)
+                {
+                    if ((_bodiedCrossLo[k] <= crossHi) & (crossLo <= _bodiedCrossHi[k]) & ((meets & _bodiedLayer[k]) != 0)) Test(e, _bodiedEntry[k], shapes, bodies);
+                }
+                continue;
+            }
+            for (var b = e + 1; b < count && keys[b] <= hi; b++)
+            {
+                // One test for both ends and the layers (no short cut): its outcome is all but always "apart", which
+                // the processor predicts, where separate tests each failed part of the time.
+                if ((crossLos[b] <= crossHi) & (crossLo <= crossHis[b]) & ((meets & entryLayers[b]) != 0)) Test(e, b, shapes, bodies);
             }
         }
+    }
+
+    /// <summary>
+    /// The exact test of the areas of entries e and f, whose bounds overlap and whose layers meet. Two areas that share several strips meet
+    /// in each: the pair counts only in the first of them, the later of the two areas' first strips.
+    /// </summary>
+    private void Test(int e, int f, ColliderShape[] shapes, Rigidbody2D?[] bodies)
+    {
+        int i = _entryArea[e], j = _entryArea[f];
+        if ((int)(_keys[e] >> KeyBits) != Math.Max(_firstStrip[i], _firstStrip[j])) return;
+        var body = bodies[i];
+        var other = bodies[j];
+        if (ReferenceEquals(body, other)) return;
+        if (!ColliderShape.Overlaps(shapes[i], shapes[j])) return;
+        var searcher = Searcher(i, j, body != null, other != null);
+        _pairs.Add(searcher, searcher == i ? j : i);
     }
 }

@@ -69,6 +69,57 @@ public class BroadphaseTests
         Assert.True(seen > 40, $"the scenes should hold contacts to compare, saw {seen}");
     }
 
+    [Theory]
+    [InlineData(11, 6f, 0f)] // a crowd many areas deep
+    [InlineData(12, 60f, 0f)] // spread thin
+    [InlineData(13, 15f, 80000f)] // far from the origin
+    public void Areas_moved_without_a_body_meet_the_bodies_among_them_as_all_pairs_say(int seed, float spread, float far)
+    {
+        var world = new World();
+        world.Physics.IgnoreLayerContacts(3, 4);
+        world.Physics.IgnoreLayerContacts(4, 4);
+        var rng = new Random(seed);
+        var areas = new List<Collider2D>();
+        var crowd = new List<GameObject>();
+        for (var i = 0; i < 400; i++)
+        {
+            // Moved by hand each step, as monsters are: no body of their own, so only bodies can meet them.
+            var go = world.CreateObject("crowd" + i);
+            go.Layer = 3;
+            Place(go, rng, spread, far, 1);
+            areas.Add(AddArea(go, rng, huge: i < 2));
+            crowd.Add(go);
+        }
+        for (var i = 0; i < 80; i++)
+        {
+            // Shots: some on a layer that passes through the crowd and through each other.
+            var go = world.CreateObject("shot" + i);
+            go.Layer = i % 3 == 0 ? 4 : 0;
+            Place(go, rng, spread, far, 1);
+            go.AddComponent<Rigidbody2D>().Velocity = new Vector2(Next(rng, -30, 30), Next(rng, -30, 30));
+            areas.Add(AddArea(go, rng, huge: i == 0));
+        }
+        // One body with many areas spread out, as the flower group carries the flowers: they never meet each other.
+        var group = world.CreateObject("group");
+        group.AddComponent<Rigidbody2D>();
+        for (var i = 0; i < 40; i++)
+        {
+            var part = world.CreateObject("part" + i, group);
+            Place(part, rng, spread, far, 1);
+            areas.Add(AddArea(part, rng, huge: false));
+        }
+
+        var seen = 0;
+        for (var step = 0; step < 6; step++)
+        {
+            foreach (var go in crowd) go.Transform.Position += new Vector3(Next(rng, -1, 1), Next(rng, -1, 1), 0);
+            group.Transform.Angle += 7f;
+            world.Step(PhysicsScene.Frame);
+            seen += AssertSameAsAllPairs(world, areas);
+        }
+        Assert.True(seen > 100, $"the scenes should hold contacts to compare, saw {seen}");
+    }
+
     /// <summary>Checks the contact set against every pair of areas; returns the number of contacts.</summary>
     internal static int AssertSameAsAllPairs(World world, List<Collider2D> areas)
     {
@@ -83,6 +134,7 @@ public class BroadphaseTests
                 var rb = b.AttachedRigidbody;
                 var touch = a.IsActiveAndEnabled && b.IsActiveAndEnabled
                     && (ra != null || rb != null) && ra != rb
+                    && world.Physics.LayersMeet(a.GameObject.Layer, b.GameObject.Layer)
                     && a.Overlaps(b);
                 if (touch) expected++;
                 Assert.True(touch == world.Physics.IsTouching(a, b),
