@@ -32,8 +32,10 @@ internal static class ContactLayers
         {
             physics.IgnoreLayerContacts(Layers.Collector, other);
         }
-        // A border flower hurts and pushes the player and monsters; nothing else reads it or is read by it.
-        foreach (var other in new[] { Layers.Cave, Layers.EnemyShot, Layers.PlayerShot, Layers.Pickup, Layers.Blast })
+        // A border flower hurts and pushes the player and monsters; nothing else reads it or is read by it. Border
+        // flowers never meet each other anyway, as they share the flower group's body: the matrix says so, so a
+        // spinning stretch of the ring is passed over without looking at the bodies.
+        foreach (var other in new[] { Layers.Cave, Layers.EnemyShot, Layers.PlayerShot, Layers.Pickup, Layers.Blast, Layers.BorderFlower })
         {
             physics.IgnoreLayerContacts(Layers.BorderFlower, other);
         }
