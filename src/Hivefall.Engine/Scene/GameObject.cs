@@ -61,8 +61,13 @@ public sealed class GameObject
     {
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
+        ListedIn?.ActiveSelfChanged(ListedAt, value);
         World.RefreshActive(this);
     }
+
+    /// <summary>The activity list that holds this object, if one does, and its place there.</summary>
+    internal ActivityList? ListedIn;
+    internal int ListedAt;
 
     public T AddComponent<T>() where T : Component, new()
     {

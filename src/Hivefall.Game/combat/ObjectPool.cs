@@ -40,11 +40,12 @@ public class ObjectPool : Component
     private readonly Dictionary<GameObject, Action> _hideJumpText = new();
 
     private GlobalSettings? gsins;
-    private readonly List<GameObject> bullet = new();
-    private readonly List<GameObject> enamy = new();
-    private readonly List<GameObject> jumptext = new();
-    private readonly List<GameObject> lifeitems = new();
-    private readonly List<GameObject> booms = new();
+    // Activity lists: a request finds the first free copy without reading the copies in use.
+    private readonly ActivityList bullet = new();
+    private readonly ActivityList enamy = new();
+    private readonly ActivityList jumptext = new();
+    private readonly ActivityList lifeitems = new();
+    private readonly ActivityList booms = new();
 
     // Numbers are written once per list number, so handing out stays free of garbage.
     private string?[] _listNumbers = Array.Empty<string?>();
@@ -80,7 +81,7 @@ public class ObjectPool : Component
     /// </summary>
     public Bullet NewBullet(Vector3 position, Vector3 direction, float speed, int damage, Bullet.bullettype kind, int aimType)
     {
-        if (FirstFree(bullet, Made, Match.Any) is { } obj)
+        if (FirstFree(bullet, Match.Any) is { } obj)
         {
             obj.SetActive(true);
             var reused = obj.GetComponent<Bullet>()!;
@@ -117,7 +118,7 @@ public class ObjectPool : Component
     /// <summary>Binds the monster to a free body made from its list entry, or to a new one.</summary>
     public GameObject NewEnamy(Vector3 position, int enamylistnum, Monster monster)
     {
-        if (FirstFree(enamy, Made, Match.ListNumber(ListNumber(enamylistnum))) is { } obj)
+        if (FirstFree(enamy, Match.ListNumber(ListNumber(enamylistnum))) is { } obj)
         {
             obj.SetActive(true);
             obj.Transform.Position = position;
@@ -157,7 +158,7 @@ public class ObjectPool : Component
     /// <summary>Floats the text up 0.6 units while it fades over 0.25 s; the text returns to the pool when its colour tween ends.</summary>
     public void NewJumpText(string text, Color colour, Vector3 position, float size)
     {
-        var obj = FirstFree(jumptext, Made, Match.Any);
+        var obj = FirstFree(jumptext, Match.Any);
         if (obj == null)
         {
             obj = World.Instantiate(jumptextobj, position, 0f, GameObject);
@@ -188,7 +189,7 @@ public class ObjectPool : Component
     /// <summary>A reused explosion is sent <c>Init</c> (with its sound); a new one only runs its first tick.</summary>
     public void SetBoom(Vector3 position, float scale, int Damage)
     {
-        if (FirstFree(booms, Made, Match.Any) is { } obj)
+        if (FirstFree(booms, Match.Any) is { } obj)
         {
             obj.Transform.Position = position;
             var reused = obj.GetComponent<Boom>()!;
@@ -209,7 +210,7 @@ public class ObjectPool : Component
     /// <summary>Deactivation stopped a reused item's auto-hide, so it is started again here; a new item starts its own.</summary>
     public GameObject NewLifeItem(Vector3 position)
     {
-        if (FirstFree(lifeitems, Made, Match.Any) is { } obj)
+        if (FirstFree(lifeitems, Match.Any) is { } obj)
         {
             obj.SetActive(true);
             obj.Transform.Position = position;
@@ -227,7 +228,7 @@ public class ObjectPool : Component
     {
         var template = skillItems[2];
         var scale = new Vector3(size, size, size);
-        if (FirstFree(EffectGroup.Transform.Children, Child, Match.Named(template.CloneName)) is { } obj)
+        if (FirstFree(EffectGroup.Transform.Children, Match.Named(template.CloneName)) is { } obj)
         {
             obj.Transform.Position = position;
             Face(obj.Transform, direction);
@@ -245,7 +246,7 @@ public class ObjectPool : Component
     public GameObject SetParticle(Vector3 position, int k)
     {
         var template = particles[k];
-        if (FirstFree(EffectGroup.Transform.Children, Child, Match.Named(template.CloneName)) is { } obj)
+        if (FirstFree(EffectGroup.Transform.Children, Match.Named(template.CloneName)) is { } obj)
         {
             obj.Transform.Position = position;
             obj.SetActive(true);
@@ -254,20 +255,30 @@ public class ObjectPool : Component
         return World.Instantiate(template, position, 0f, EffectGroup);
     }
 
-    /// <summary>The first inactive copy that fits, in the order held; the caller sets it up and shows it.</summary>
-    private static GameObject? FirstFree<T>(IReadOnlyList<T> held, Func<T, GameObject> body, Match match)
+    /// <summary>
+    /// The first inactive copy that fits, in the order held; the caller sets it up and shows it. Only the inactive
+    /// copies are looked at.
+    /// </summary>
+    private static GameObject? FirstFree(ActivityList held, Match match)
     {
-        for (var i = 0; i < held.Count; i++)
+        for (var i = held.NextInactive(0); i >= 0; i = held.NextInactive(i + 1))
         {
-            var obj = body(held[i]);
-            if (!obj.ActiveSelf && match.Fits(obj)) return obj;
+            var obj = held[i];
+            if (match.Fits(obj)) return obj;
         }
         return null;
     }
 
-    // Static and cached, so a search allocates nothing.
-    private static readonly Func<GameObject, GameObject> Made = static obj => obj;
-    private static readonly Func<Transform, GameObject> Child = static child => child.GameObject;
+    /// <summary>As above, among the effect group's children, which have no list of the pool's own.</summary>
+    private static GameObject? FirstFree(IReadOnlyList<Transform> children, Match match)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].GameObject;
+            if (!obj.ActiveSelf && match.Fits(obj)) return obj;
+        }
+        return null;
+    }
 
     /// <summary>Which free copies a search may take: any, those with the template's clone name, or a monster list number.</summary>
     private readonly record struct Match(string? Name, bool Exact)
