@@ -41,7 +41,13 @@ public abstract class Collider2D : Component
     internal int StillIndex = -1;
     private bool _inStill;
 
-    /// <summary>In the still grid; the object counts such areas, so a change to it tells the physics.</summary>
+    // Whether this area counts among its object's resting areas that a turn moves (as it was when it came to rest).
+    private bool _turnCounted;
+
+    /// <summary>
+    /// In the still grid; the object counts such areas, and apart those a turn of it moves, so a change to it tells
+    /// the physics. An area whose offset changes while at rest is woken by that change itself.
+    /// </summary>
     internal bool InStill
     {
         get => _inStill;
@@ -49,7 +55,10 @@ public abstract class Collider2D : Component
         {
             if (_inStill == value) return;
             _inStill = value;
-            GameObject.StillAreas += value ? 1 : -1;
+            var step = value ? 1 : -1;
+            GameObject.StillAreas += step;
+            if (value) _turnCounted = MovesWhenTurned;
+            if (_turnCounted) GameObject.StillTurningAreas += step;
         }
     }
 

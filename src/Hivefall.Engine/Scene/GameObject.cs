@@ -38,6 +38,9 @@ public sealed class GameObject
 
     /// <summary>Trigger areas of this object resting in the physics still grid.</summary>
     internal int StillAreas;
+
+    /// <summary>Of those, the areas that a turn of this object moves (off its origin): a spinning flower has none.</summary>
+    internal int StillTurningAreas;
     public Transform Transform { get; }
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy

@@ -189,7 +189,7 @@ public sealed class Transform
         _dirty = true;
         _turnedOnly = true;
         WorldVersion++;
-        if (GameObject.StillAreas > 0) GameObject.World.Physics.RecheckTurned(GameObject);
+        if (GameObject.StillTurningAreas > 0) GameObject.World.Physics.RecheckTurned(GameObject);
         for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 

@@ -102,5 +102,22 @@ public class TurningAreaTests
         Assert.Equal(off.Transform.WorldVersion, off.LastWorldVersion);
     }
 
+    [Fact]
+    public void A_resting_area_given_an_offset_wakes_on_a_turn_once_it_rests_again()
+    {
+        var world = new World();
+        var area = PhysicsScene.Circle(world, "moved off", 0, 0, 1f);
+        for (var i = 0; i < 30; i++) world.Step(PhysicsScene.Frame);
+        Assert.True(area.InStill);
+
+        area.Offset = new Vector2(1f, 0f);
+        for (var i = 0; i < 30; i++) world.Step(PhysicsScene.Frame);
+        Assert.True(area.InStill);
+        area.Transform.LocalAngle = 90f;
+        world.Step(PhysicsScene.Frame);
+
+        Assert.Equal(area.Transform.WorldVersion, area.LastWorldVersion);
+    }
+
     private static float Next(Random rng, float min, float max) => (float)(min + rng.NextDouble() * (max - min));
 }
