@@ -26,14 +26,12 @@ internal sealed class MovingPairs
     private ulong[] _hiKeys = new ulong[64];
     private float[] _entryCrossLo = new float[64];
     private float[] _entryCrossHi = new float[64];
-    private ulong[] _entryLayer = new ulong[64];
-    // The entries of areas with a body, apart, in the same order; and per entry, where the next of them is.
+    // The entries of areas with a body and of those without, apart, each in sorted order; and per entry, where the
+    // next of each side is.
+    private readonly Side _bodied = new();
+    private readonly Side _unbodied = new();
     private int[] _nextBodied = new int[64];
-    private int[] _bodiedEntry = new int[64];
-    private ulong[] _bodiedKeys = new ulong[64];
-    private float[] _bodiedCrossLo = new float[64];
-    private float[] _bodiedCrossHi = new float[64];
-    private ulong[] _bodiedLayer = new ulong[64];
+    private int[] _nextUnbodied = new int[64];
     private int _entries;
     private readonly RadixSort _radix = new();
     // Sort keys: the strip in the high bits, then the bound along the sweep axis in KeySteps steps from the lowest start.
@@ -109,13 +107,10 @@ internal sealed class MovingPairs
         _hiKeys = new ulong[size];
         _entryCrossLo = new float[size];
         _entryCrossHi = new float[size];
-        _entryLayer = new ulong[size];
         _nextBodied = new int[size];
-        _bodiedEntry = new int[size];
-        _bodiedKeys = new ulong[size];
-        _bodiedCrossLo = new float[size];
-        _bodiedCrossHi = new float[size];
-        _bodiedLayer = new ulong[size];
+        _nextUnbodied = new int[size];
+        _bodied.Ensure(size);
+        _unbodied.Ensure(size);
     }
 
     /// <summary>
@@ -220,52 +215,63 @@ internal sealed class MovingPairs
 
     private void Sweep(ColliderShape[] shapes, Rigidbody2D?[] bodies, int[] layers, LayerMatrix layerMatrix)
     {
-        // The bounds and layers in sorted order, so the inner walks read memory in a row. An end's key carries its strip
-        // too, so a walk stops at the end of its strip. Entries of areas with a body are also listed apart: a pair
-        // needs a body, so an entry without one (a monster in a crowd of them) walks only those.
+        // The bounds in sorted order, so the walks read memory in a row. An end's key carries its strip too, so a walk
+        // stops at the end of its strip. A pair needs a body, so an entry without one (a monster in a crowd of them)
+        // walks only the entries with one; and an entry whose layer meets none of the areas without a body (an enemy
+        // shot in the crowd) walks only those with one too.
         var count = _entries;
-        var bodied = 0;
+        _bodied.Clear();
+        _unbodied.Clear();
+        ulong unbodiedLayers = 0;
         for (var e = 0; e < count; e++)
         {
             var i = _entryArea[e];
             _hiKeys[e] = (_keys[e] & ~(ulong)KeySteps) | Key(_hi[i]);
             _entryCrossLo[e] = _crossLo[i];
             _entryCrossHi[e] = _crossHi[i];
-            _entryLayer[e] = LayerMatrix.Bit(layers[i]);
-            _nextBodied[e] = bodied;
-            if (bodies[i] is null) continue;
-            _bodiedEntry[bodied] = e;
-            _bodiedKeys[bodied] = _keys[e];
-            _bodiedCrossLo[bodied] = _crossLo[i];
-            _bodiedLayer[bodied] = _entryLayer[e];
-            _bodiedCrossHi[bodied++] = _crossHi[i];
+            _nextBodied[e] = _bodied.Count;
+            _nextUnbodied[e] = _unbodied.Count;
+            var layer = LayerMatrix.Bit(layers[i]);
+            if (bodies[i] is null)
+            {
+                unbodiedLayers |= layer;
+                _unbodied.Add(e, _keys[e], _crossLo[i], _crossHi[i], layer);
+            }
+            else
+            {
+                _bodied.Add(e, _keys[e], _crossLo[i], _crossHi[i], layer);
+            }
         }
-        var keys = _keys;
-        var crossLos = _entryCrossLo;
-        var crossHis = _entryCrossHi;
-        var entryLayers = _entryLayer;
         for (var e = 0; e < count; e++)
         {
-            var hi = _hiKeys[e];
-            var crossLo = crossLos[e];
-            var crossHi = crossHis[e];
             var i = _entryArea[e];
             var meets = layerMatrix.MetBy(layers[i]);
             if (bodies[i] is null)
             {
-                // The bodied entries that come after this one.
-                for (var k = _nextBodied[e]; k < bodied && _bodiedKeys[k] <= hi; k++)
-                {
-                    if ((_bodiedCrossLo[k] <= crossHi) & (crossLo <= _bodiedCrossHi[k]) & ((meets & _bodiedLayer[k]) != 0)) Test(e, _bodiedEntry[k], shapes, bodies);
-                }
+                Walk(_bodied, _nextBodied[e], e, meets, shapes, bodies);
                 continue;
             }
-            for (var b = e + 1; b < count && keys[b] <= hi; b++)
-            {
-                // One test for both ends and the layers (no short cut): its outcome is all but always "apart", which
-                // the processor predicts, where separate tests each failed part of the time.
-                if ((crossLos[b] <= crossHi) & (crossLo <= crossHis[b]) & ((meets & entryLayers[b]) != 0)) Test(e, b, shapes, bodies);
-            }
+            // This entry's own place in the bodied side is the next one's.
+            Walk(_bodied, _nextBodied[e] + 1, e, meets, shapes, bodies);
+            if ((meets & unbodiedLayers) != 0) Walk(_unbodied, _nextUnbodied[e], e, meets, shapes, bodies);
+        }
+    }
+
+    /// <summary>Tests entry e against the entries of a side from <paramref name="from"/> on that start before it ends.</summary>
+    private void Walk(Side side, int from, int e, ulong meets, ColliderShape[] shapes, Rigidbody2D?[] bodies)
+    {
+        var hi = _hiKeys[e];
+        var crossLo = _entryCrossLo[e];
+        var crossHi = _entryCrossHi[e];
+        var keys = side.Keys;
+        var los = side.CrossLo;
+        var his = side.CrossHi;
+        var layers = side.Layers;
+        for (var k = from; k < side.Count && keys[k] <= hi; k++)
+        {
+            // One test for both ends and the layers (no short cut): its outcome is all but always "apart", which the
+            // processor predicts, where separate tests each failed part of the time.
+            if ((los[k] <= crossHi) & (crossLo <= his[k]) & ((meets & layers[k]) != 0)) Test(e, side.Entries[k], shapes, bodies);
         }
     }
 
@@ -283,5 +289,37 @@ internal sealed class MovingPairs
         if (!ColliderShape.Overlaps(shapes[i], shapes[j])) return;
         var searcher = Searcher(i, j, body != null, other != null);
         _pairs.Add(searcher, searcher == i ? j : i);
+    }
+
+    /// <summary>Entries of one side in sorted order: their keys, bounds across the sweep axis and layer bits.</summary>
+    private sealed class Side
+    {
+        public ulong[] Keys = new ulong[64];
+        public float[] CrossLo = new float[64];
+        public float[] CrossHi = new float[64];
+        public ulong[] Layers = new ulong[64];
+        public int[] Entries = new int[64];
+        public int Count;
+
+        public void Clear() => Count = 0;
+
+        public void Ensure(int size)
+        {
+            if (Keys.Length >= size) return;
+            Keys = new ulong[size];
+            CrossLo = new float[size];
+            CrossHi = new float[size];
+            Layers = new ulong[size];
+            Entries = new int[size];
+        }
+
+        public void Add(int entry, ulong key, float crossLo, float crossHi, ulong layer)
+        {
+            Keys[Count] = key;
+            CrossLo[Count] = crossLo;
+            CrossHi[Count] = crossHi;
+            Layers[Count] = layer;
+            Entries[Count++] = entry;
+        }
     }
 }
