@@ -92,6 +92,21 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void Characters_rewritten_in_the_same_buffer_are_laid_out_again()
+    {
+        // A counter writes its new value over its old characters: the layout must have kept its own copy.
+        var layout = new TextLayout();
+        var font = new HalfWidthFont();
+        var chars = "<b>12</b>".ToCharArray();
+        layout.Update(font, chars, Size, 0f, 0f, TextAlignment.TopLeft, false, true);
+        Assert.Equal("12", string.Concat(layout.Glyphs.Select(g => (char)g.Index)));
+
+        "34".CopyTo(0, chars, 3, 2);
+        layout.Update(font, chars, Size, 0f, 0f, TextAlignment.TopLeft, false, true);
+        Assert.Equal("34", string.Concat(layout.Glyphs.Select(g => (char)g.Index)));
+    }
+
+    [Fact]
     public void Plain_text_shows_mark_up_as_it_stands()
     {
         var layout = new TextLayout();

@@ -187,9 +187,9 @@ public sealed class CanvasRenderer
 
     private void DrawText(UiText text, Rectangle r, Hivefall.Engine.Ui.Rect local, float scale)
     {
-        if (string.IsNullOrEmpty(text.Text) || text.Color.A <= 0f) return;
+        if (text.Chars.IsEmpty || text.Color.A <= 0f) return;
         var layout = _layouts.For(text);
-        layout.Update(_fonts, text.Text, text.FontSize, local.Width, local.Height, text.Alignment, text.Wrap, text.RichText);
+        layout.Update(_fonts, text.Chars, text.FontSize, local.Width, local.Height, text.Alignment, text.Wrap, text.RichText);
         var s = _canvasScale * scale;
         _fonts.DrawWithShadow(layout, r.X, r.Y, s, text.Color, MathF.Max(1f, text.FontSize * 0.05f * s));
     }

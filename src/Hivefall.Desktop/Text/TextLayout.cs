@@ -11,12 +11,14 @@ public sealed class TextLayout
 {
     private const float LineSpacing = 1.15f;
 
-    private readonly List<RichTextRun> _runs = new();
+    private readonly List<RichTextPiece> _runs = new();
     private readonly List<PlacedGlyph> _glyphs = new();
     private readonly List<float> _lineWidths = new();
     private readonly List<int> _lineStarts = new();
 
-    private string? _text;
+    // The characters laid out, copied, so a text written in place (a counter) is compared and read without a string.
+    private char[] _text = Array.Empty<char>();
+    private int _length;
     private float _size;
     private float _width;
     private float _height;
@@ -31,13 +33,18 @@ public sealed class TextLayout
     public float ContentHeight { get; private set; }
 
     /// <summary>Lays the text out again when anything it depends on changed.</summary>
-    public void Update(IGlyphMetrics fonts, string? text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, bool rich)
+    public void Update(IGlyphMetrics fonts, ReadOnlySpan<char> text, float size, float boxWidth, float boxHeight, TextAlignment alignment, bool wrap, bool rich)
     {
-        if (ReferenceEquals(text, _text) || string.Equals(text, _text, StringComparison.Ordinal))
+        if (text.SequenceEqual(_text.AsSpan(0, _length)))
         {
             if (size == _size && boxWidth == _width && boxHeight == _height && alignment == _alignment && wrap == _wrap && rich == _rich) return;
         }
-        _text = text;
+        else
+        {
+            if (_text.Length < text.Length) _text = new char[Math.Max(text.Length, _text.Length * 2)];
+            text.CopyTo(_text);
+            _length = text.Length;
+        }
         _size = size;
         _width = boxWidth;
         _height = boxHeight;
@@ -53,12 +60,12 @@ public sealed class TextLayout
         _lineWidths.Clear();
         _lineStarts.Clear();
         ContentWidth = ContentHeight = 0f;
-        if (string.IsNullOrEmpty(_text) || _size <= 0f) return;
-        if (_rich) RichText.Parse(_text, _runs);
+        if (_length == 0 || _size <= 0f) return;
+        if (_rich) RichText.Pieces(new ReadOnlyMemory<char>(_text, 0, _length), _runs);
         else
         {
             _runs.Clear();
-            _runs.Add(new RichTextRun(_text, null, false, null));
+            _runs.Add(new RichTextPiece(0, _length, null, false, null, false));
         }
 
         var maxWidth = _wrap && _width > 0f ? _width : float.PositiveInfinity;
@@ -78,7 +85,7 @@ public sealed class TextLayout
                 EndLine(ref y, ref x, ref lineStart, ref lineSize, ref breakAt, size, ref lineHeights);
                 continue;
             }
-            var text = run.Text;
+            var text = _text.AsSpan(run.Start, run.Length);
             for (var i = 0; i < text.Length; i++)
             {
                 int cp = text[i];

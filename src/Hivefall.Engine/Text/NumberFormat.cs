@@ -23,6 +23,14 @@ public static class NumberFormat
         return value.ToString(format, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The number as ToString(invariant) writes it, into the span when it fits.</summary>
+    public static ReadOnlySpan<char> Write(int value, Span<char> into) =>
+        value.TryFormat(into, out var n, default, CultureInfo.InvariantCulture) ? into[..n] : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number as ToString(format, invariant) writes it, into the span when it fits.</summary>
+    public static ReadOnlySpan<char> Write(float value, string format, Span<char> into) =>
+        value.TryFormat(into, out var n, format, CultureInfo.InvariantCulture) ? into[..n] : value.ToString(format, CultureInfo.InvariantCulture);
+
     /// <summary>string.Format with the game's number rules: "{0}" of a float is G7, "{0:F2}" as asked.</summary>
     public static string Format(string format, params object?[] args) => string.Format(Provider, format, args);
 }

@@ -63,6 +63,24 @@ public static class RichText
         sb.Clear();
     }
 
+    /// <summary>
+    /// Fills <paramref name="pieces"/> (cleared first) with the text's shown stretches, as places in the text
+    /// itself, and its line breaks: the runs <see cref="Parse(string?, List{RichTextRun})"/> makes, cut where
+    /// a tag stood, and without a string made for any of them.
+    /// </summary>
+    public static void Pieces(ReadOnlyMemory<char> text, List<RichTextPiece> pieces)
+    {
+        pieces.Clear();
+        if (text.IsEmpty) return;
+        var s = _scanner ??= new RichTextScanner();
+        s.Reset(text);
+        while (s.Next())
+        {
+            if (s.Kind == RichTextTokenKind.Text) pieces.Add(new RichTextPiece(s.Start, s.Length, s.Color, s.Bold, s.Size, false));
+            else if (s.Kind == RichTextTokenKind.LineBreak) pieces.Add(new RichTextPiece(s.Start, 0, s.Color, s.Bold, s.Size, true));
+        }
+    }
+
     /// <summary>The shown text without mark-up; line breaks become '\n'.</summary>
     public static string StripTags(string? text)
     {

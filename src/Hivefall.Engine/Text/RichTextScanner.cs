@@ -11,7 +11,7 @@ internal sealed class RichTextScanner
 {
     private readonly List<Color> _colors = new();
     private readonly List<float> _sizes = new();
-    private string _text = "";
+    private ReadOnlyMemory<char> _text;
     private int _pos;
     private int _boldDepth;
 
@@ -23,9 +23,11 @@ internal sealed class RichTextScanner
     public bool Bold => _boldDepth > 0;
     public float? Size => _sizes.Count > 0 ? _sizes[^1] : null;
 
-    public void Reset(string? text)
+    public void Reset(string? text) => Reset(text.AsMemory());
+
+    public void Reset(ReadOnlyMemory<char> text)
     {
-        _text = text ?? "";
+        _text = text;
         _pos = 0;
         _boldDepth = 0;
         _colors.Clear();
@@ -35,7 +37,7 @@ internal sealed class RichTextScanner
     /// <summary>Moves to the next piece; false at the end of the text.</summary>
     public bool Next()
     {
-        var text = _text;
+        var text = _text.Span;
         if (_pos >= text.Length) return false;
         Start = _pos;
         var c = text[_pos];
@@ -72,7 +74,7 @@ internal sealed class RichTextScanner
     /// <summary>Recognises a tag at '&lt;' and applies it; returns its length, or 0 when it is not a tag.</summary>
     private int TryTag(int open)
     {
-        var text = _text;
+        var text = _text.Span;
         var close = -1;
         for (var i = open + 1; i < text.Length; i++)
         {
@@ -85,7 +87,7 @@ internal sealed class RichTextScanner
             if (ch == '<' || ch == '\n') return 0;
         }
         if (close < 0) return 0;
-        var body = text.AsSpan(open + 1, close - open - 1);
+        var body = text.Slice(open + 1, close - open - 1);
         var length = close - open + 1;
 
         if (Is(body, "br") || Is(body, "br/") || Is(body, "br /"))

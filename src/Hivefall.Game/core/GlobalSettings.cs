@@ -6,6 +6,7 @@ using Hivefall.Engine.Input;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Routines;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Text;
 using Hivefall.Engine.Ui;
 
 namespace Hivefall.Game;
@@ -316,19 +317,25 @@ public class GlobalSettings : Component, ILocalisedTexts
     /// </summary>
     public void UpdatePlayerInfo(Player player)
     {
-        var inv = CultureInfo.InvariantCulture;
         var info = (GameText.Pick("player_info", PlayerInfoTemplate), player.life, player.damagebase, player.attackspeed, player.movespeed);
-        if (info != _infoShown || !ReferenceEquals(playerinfotext.Text, _infoText))
+        if (info != _infoShown || playerinfotext.Changes != _infoChanges)
         {
-            playerinfotext.Text = _infoText = GameText.Format("player_info", PlayerInfoTemplate,
-                player.life.ToString(inv), player.damagebase.ToString(inv), player.attackspeed.ToString("F1", inv), player.movespeed.ToString("F2", inv));
+            Span<char> life = stackalloc char[16];
+            Span<char> damage = stackalloc char[16];
+            Span<char> attack = stackalloc char[64];
+            Span<char> move = stackalloc char[64];
+            GameText.Write(playerinfotext, "player_info", PlayerInfoTemplate, 4, NumberFormat.Write(player.life, life),
+                NumberFormat.Write(player.damagebase, damage), NumberFormat.Write(player.attackspeed, "F1", attack), NumberFormat.Write(player.movespeed, "F2", move));
             _infoShown = info;
+            _infoChanges = playerinfotext.Changes;
         }
         var points = (GameText.Pick("skill_points_count", SkillPointsTemplate), player.skillpoints);
-        if (points != _pointsShown || !ReferenceEquals(skillpointstext.Text, _pointsText))
+        if (points != _pointsShown || skillpointstext.Changes != _pointsChanges)
         {
-            skillpointstext.Text = _pointsText = GameText.Format("skill_points_count", SkillPointsTemplate, player.skillpoints.ToString(inv));
+            Span<char> count = stackalloc char[16];
+            GameText.Write(skillpointstext, "skill_points_count", SkillPointsTemplate, 1, NumberFormat.Write(player.skillpoints, count));
             _pointsShown = points;
+            _pointsChanges = skillpointstext.Changes;
         }
         playerMove.moveSpeed = player.movespeed;
     }
@@ -336,9 +343,9 @@ public class GlobalSettings : Component, ILocalisedTexts
     private const string PlayerInfoTemplate = "生命值 {0}<br>基础攻击 {1}<br>攻击速度 {2}<br>移动速度 {3}";
     private const string SkillPointsTemplate = "{0} 技能点";
     private (string, int, int, float, float)? _infoShown;
-    private string? _infoText;
+    private int _infoChanges;
     private (string, int)? _pointsShown;
-    private string? _pointsText;
+    private int _pointsChanges;
 
     public void PlayClip(int index) => audioSources[index].Play();
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Hivefall.Engine.Physics;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Text;
 using Hivefall.Engine.Tweening;
 using Hivefall.Engine.Ui;
 
@@ -40,7 +41,7 @@ public class PlayerControll : Component
     public Vector2 oldpos;
     private int exp_;
     private (int, int, int)? _levelShown;
-    private string? _levelText;
+    private int _levelChanges;
     public int nextlevelexp;
     public float movespeed;
     public UiText lifeText = null!;
@@ -140,9 +141,12 @@ public class PlayerControll : Component
     private void ShowLevel()
     {
         var shown = (level, exp_, nextlevelexp);
-        if (shown == _levelShown && ReferenceEquals(leveltext.Text, _levelText)) return;
-        leveltext.Text = _levelText = string.Create(CultureInfo.InvariantCulture, $"{level}-{exp_}/{nextlevelexp}");
+        if (shown == _levelShown && leveltext.Changes == _levelChanges) return;
+        Span<char> into = stackalloc char[48];
+        into.TryWrite(CultureInfo.InvariantCulture, $"{level}-{exp_}/{nextlevelexp}", out var written);
+        leveltext.SetText(into[..written]);
         _levelShown = shown;
+        _levelChanges = leveltext.Changes;
     }
 
     /// <summary>No upper limit; at 0 or below the run is lost, again on every later hit.</summary>
@@ -153,7 +157,8 @@ public class PlayerControll : Component
         {
             if (value < player!.life) RunSummary.Live?.Taken(player.life - value);
             player.life = value;
-            lifeText.Text = value.ToString(CultureInfo.InvariantCulture);
+            Span<char> digits = stackalloc char[16];
+            lifeText.SetText(NumberFormat.Write(value, digits));
             if (value <= 0) GlobalSettings.instance!.GameOver(GameText.Pick("defeat", GlobalSettings.DefeatText));
         }
     }

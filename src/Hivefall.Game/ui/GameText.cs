@@ -1,5 +1,6 @@
 using Hivefall.Engine.Scene;
 using Hivefall.Engine.Text;
+using Hivefall.Engine.Ui;
 
 namespace Hivefall.Game;
 
@@ -47,6 +48,25 @@ public static class GameText
     /// <summary>Formats the template of the stored language with the game's number formats.</summary>
     public static string Format(string key, string chineseTemplate, params object?[] args) =>
         NumberFormat.Format(Pick(key, chineseTemplate), args);
+
+    /// <summary>
+    /// Writes the template of the stored language, filled with ready-made arguments, into the text without
+    /// making a string; a template that needs more than plain holes goes through <see cref="Format"/>.
+    /// </summary>
+    public static void Write(UiText target, string key, string chineseTemplate, int count,
+        ReadOnlySpan<char> a0 = default, ReadOnlySpan<char> a1 = default, ReadOnlySpan<char> a2 = default, ReadOnlySpan<char> a3 = default)
+    {
+        var template = Pick(key, chineseTemplate);
+        Span<char> into = stackalloc char[256];
+        if (TextTemplate.TryWrite(into, template, out var written, count, a0, a1, a2, a3))
+        {
+            target.SetText(into[..written]);
+            return;
+        }
+        var args = new object?[count];
+        for (var i = 0; i < count; i++) args[i] = (i switch { 0 => a0, 1 => a1, 2 => a2, _ => a3 }).ToString();
+        target.Text = NumberFormat.Format(template, args);
+    }
 
     /// <summary>
     /// Labels a freshly built scene in the stored language, hidden panels too: a panel opened later must not

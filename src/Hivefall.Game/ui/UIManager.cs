@@ -50,7 +50,8 @@ public class UIManager : Component, ILocalisedTexts
 
     public void UpdateSkillPointsText(int points)
     {
-        skillPointsText.Text = GameText.Format("hud_skill_points", "技能点 {0}", points.ToString(CultureInfo.InvariantCulture));
+        Span<char> count = stackalloc char[16];
+        GameText.Write(skillPointsText, "hud_skill_points", "技能点 {0}", 1, NumberFormat.Write(points, count));
     }
 
     public void RelabelTexts()

@@ -62,6 +62,41 @@ public class RichTextTests
         Assert.Equal(expected, Describe(RichText.Parse(text)));
 
     [Theory]
+    [InlineData("<color=red>a<color=blue>b</color>c</color>d")]
+    [InlineData("<b><size=12.5>x</b>y")]
+    [InlineData("a<b></b>b")]
+    [InlineData("1<br>2\n3<br/>")]
+    [InlineData("<<b>x")]
+    [InlineData("x<unknown>y <color=red\n>z")]
+    [InlineData("蜂巢 <color=#33669980>→</color> 12")]
+    public void Pieces_are_the_parsed_runs_cut_where_tags_stood(string text)
+    {
+        var pieces = new List<RichTextPiece>();
+        RichText.Pieces(("padding " + text).AsMemory(8), pieces);
+
+        // Joining neighbours of one style gives the runs back, read from places in the text itself.
+        var joined = new List<RichTextRun>();
+        foreach (var p in pieces)
+        {
+            if (p.IsLineBreak)
+            {
+                joined.Add(RichTextRun.LineBreak(p.Color, p.Bold, p.Size));
+                continue;
+            }
+            var run = new RichTextRun(text.Substring(p.Start, p.Length), p.Color, p.Bold, p.Size);
+            if (joined.Count > 0 && joined[^1] is { IsLineBreak: false } last && last with { Text = "" } == run with { Text = "" })
+            {
+                joined[^1] = last with { Text = last.Text + run.Text };
+            }
+            else
+            {
+                joined.Add(run);
+            }
+        }
+        Assert.Equal(Describe(RichText.Parse(text)), Describe(joined));
+    }
+
+    [Theory]
     [InlineData("red", "ff0000ff")]
     [InlineData("green", "00ff00ff")]
     [InlineData("blue", "0000ffff")]
