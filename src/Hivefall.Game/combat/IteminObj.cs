@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Hivefall.Engine.Physics;
 using Hivefall.Engine.Rendering;
-using Hivefall.Engine.Routines;
 using Hivefall.Engine.Scene;
 using Hivefall.Engine.Tweening;
 
@@ -17,12 +15,11 @@ public class IteminObj : Component
     public const float HideAfter = 5f;
     public const int Heal = 2;
 
-    private static readonly Wait OnGround = new(HideAfter);
-
     private TweenHandle tweener;
     private GameObject? aim;
     private SpriteRenderer? sp;
     private Action? _hide;
+    private double _blinkAt = double.PositiveInfinity;
 
     public override void Awake()
     {
@@ -30,21 +27,17 @@ public class IteminObj : Component
         _hide = () => GameObject.SetActive(false);
     }
 
-    public override void Start()
-    {
-        StartRoutine(hideAuto());
-    }
+    public override void Start() => OnShow();
 
-    /// <summary>Deactivating the item stops this routine, so the pool starts it again on reuse.</summary>
-    public void OnShow()
-    {
-        StartRoutine(hideAuto());
-    }
+    /// <summary>
+    /// Starts the time on the ground; the pool calls it on reuse. The wait is kept here and read by the frame
+    /// tick rather than run as a routine, so showing an item makes no routine or iterator.
+    /// </summary>
+    public void OnShow() => _blinkAt = World.Time.Now + HideAfter;
 
-    /// <summary>Five seconds on the ground, then three blinks of 0.2 s each, then gone.</summary>
-    public IEnumerator hideAuto()
+    /// <summary>After five seconds on the ground, three blinks of 0.2 s each, then gone.</summary>
+    private void Blink()
     {
-        yield return OnGround;
         var sprite = sp!;
         var blink = World.Tweens.PooledSequence();
         for (var i = 0; i < 3; i++)
@@ -83,6 +76,12 @@ public class IteminObj : Component
     /// <summary>While following, close a fifth of the remaining way every frame.</summary>
     public override void Update()
     {
+        // The same test a routine's wait makes, as it would make it later in this frame.
+        if (World.Time.Now + 1e-9 >= _blinkAt)
+        {
+            _blinkAt = double.PositiveInfinity;
+            Blink();
+        }
         if (aim == null) return;
         var p = Transform.Position;
         var a = aim.Transform.Position;

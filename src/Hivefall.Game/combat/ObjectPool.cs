@@ -207,15 +207,14 @@ public class ObjectPool : Component
         booms.Add(made);
     }
 
-    /// <summary>Deactivation stopped a reused item's auto-hide, so it is started again here; a new item starts its own.</summary>
+    /// <summary>A reused item's time on the ground starts again here; a new item starts its own.</summary>
     public GameObject NewLifeItem(Vector3 position)
     {
         if (FirstFree(lifeitems, Match.Any) is { } obj)
         {
             obj.SetActive(true);
             obj.Transform.Position = position;
-            var item = obj.GetComponent<IteminObj>()!;
-            item.StartRoutine(item.hideAuto());
+            obj.GetComponent<IteminObj>()!.OnShow();
             return obj;
         }
         var made = World.Instantiate(lifeitem!, position, 0f, GameObject);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hivefall.Engine.Audio;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Tests;
 using Hivefall.Game.Tests.Support;
 
 namespace Hivefall.Game.Tests.Combat;
@@ -257,6 +258,25 @@ public class CombatPoolTests
         run.Step(60, 0.1f);
         Assert.False(again.ActiveSelf);
         Assert.Single(run.Pool.LifeItems);
+    }
+
+    [Fact]
+    public void A_life_item_blinks_out_after_five_seconds_and_showing_one_again_makes_no_garbage()
+    {
+        using var run = new PlayRun();
+        run.Pool.lifeitem = LifeItemTemplate();
+        run.Pool.NewLifeItem(new Vector3(200, 0, 0));
+        run.Step();
+        void ShowAndTake(int _) => run.Pool.NewLifeItem(new Vector3(200, 0, 0)).SetActive(false);
+        for (var i = 0; i < 3; i++) ShowAndTake(i);
+
+        Assert.Equal(0, Allocations.InSteadyWindow(100, ShowAndTake));
+
+        var shown = run.Pool.NewLifeItem(new Vector3(200, 0, 0));
+        run.Step(5 * 60 + 30);
+        Assert.True(shown.ActiveSelf, "still blinking half a second after its five seconds");
+        run.Step(20);
+        Assert.False(shown.ActiveSelf);
     }
 
     private static Template Named(string name) => new(name, w => w.CreateObject(name));
