@@ -188,8 +188,11 @@ public sealed class World
             MarkDestroyed(obj.Transform.GetChild(i).GameObject);
         }
         obj.IsDestroyed = true;
-        foreach (var c in obj.Components)
+        // By index: a foreach over the read-only list would allocate its enumerator for every object destroyed.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.TickParked) _parkedTicks.Leave(_update.SlotAt(_update.IndexOf(c)), placePassed: true);
             if (c.Awoken) c.OnDestroy();
             Routines.StopAll(c);

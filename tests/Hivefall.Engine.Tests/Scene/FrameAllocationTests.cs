@@ -41,4 +41,25 @@ public class FrameAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Destroying_an_object_allocates_nothing()
+    {
+        var world = new World();
+        var objects = new List<GameObject>();
+        for (var i = 0; i < 400; i++)
+        {
+            var obj = world.CreateObject("doomed" + i);
+            obj.AddComponent<Busy>();
+            obj.AddComponent<Busy>();
+            objects.Add(obj);
+        }
+        world.Step(1f / 60f);
+        world.DestroyImmediate(objects[0]);
+
+        var allocated = Allocations.InSteadyWindow(100, i => world.DestroyImmediate(objects[1 + i]));
+
+        Assert.Equal(0, allocated);
+        Assert.True(objects[1].IsDestroyed);
+    }
 }
