@@ -109,7 +109,7 @@ public sealed class WorldRenderer : IDisposable
                 case ParticleEmitter p when p.ParticleCount > 0:
                     Add(p.SortingOrder, i, DrawKind.Particles, c);
                     break;
-                case WorldText w when !string.IsNullOrEmpty(w.Text):
+                case WorldText w when !w.Chars.IsEmpty:
                     Add(w.SortingOrder, i, DrawKind.Text, c);
                     break;
                 case FollowCamera f:
@@ -379,7 +379,7 @@ public sealed class WorldRenderer : IDisposable
         var size = w.FontSize * scale;
         if (size <= 0f || !view.Sees(p.X, p.Y, size * 8f)) return false;
         var layout = _layouts.For(w);
-        layout.Update(_fonts, w.Text, w.FontSize, 0f, 0f, TextAlignment.Center, false, true);
+        layout.Update(_fonts, w.Chars, w.FontSize, 0f, 0f, TextAlignment.Center, false, true);
         var x = p.X - layout.ContentWidth * scale * 0.5f;
         var y = -p.Y - layout.ContentHeight * scale * 0.5f;
         _fonts.DrawWithShadow(layout, x, y, scale, w.Color, size * 0.06f);

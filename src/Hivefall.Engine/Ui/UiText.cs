@@ -1,51 +1,28 @@
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Text;
 
 namespace Hivefall.Engine.Ui;
 
 /// <summary>An interface text with rich-text mark-up, a font size, an alignment and a colour.</summary>
 public sealed class UiText : Component
 {
-    private string _text = "";
-    // A text written from characters (a counter that changes often) keeps them here and makes its string only
-    // when someone asks for it, so a changing value costs no garbage; the window lays out from Chars.
-    private char[] _chars = Array.Empty<char>();
-    private int _length;
-    private bool _inChars;
+    private TextValue _value = new("");
 
     public string Text
     {
-        get
-        {
-            if (!_inChars) return _text;
-            _text = new string(_chars, 0, _length);
-            _inChars = false;
-            return _text;
-        }
-        set
-        {
-            _text = value;
-            _inChars = false;
-            Changes++;
-        }
+        get => _value.Get();
+        set => _value.Set(value);
     }
 
     /// <summary>The shown characters, as <see cref="Text"/> reads, without making a string.</summary>
-    public ReadOnlySpan<char> Chars => _inChars ? _chars.AsSpan(0, _length) : _text.AsSpan();
+    public ReadOnlySpan<char> Chars => _value.Chars;
 
     /// <summary>Counts the changes of the text, so a writer can tell whether someone else set it since.</summary>
-    public int Changes { get; private set; }
+    public int Changes => _value.Changes;
 
-    /// <summary>Sets the text from characters; the same characters again change nothing.</summary>
-    public void SetText(ReadOnlySpan<char> value)
-    {
-        if (value.SequenceEqual(Chars)) return;
-        if (_chars.Length < value.Length) _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
-        value.CopyTo(_chars);
-        _length = value.Length;
-        _inChars = true;
-        Changes++;
-    }
+    /// <summary>Sets the text from characters, making no string; the same characters again change nothing.</summary>
+    public void SetText(ReadOnlySpan<char> value) => _value.Set(value);
 
     public float FontSize { get; set; } = 36f;
     public Color Color { get; set; } = Color.White;

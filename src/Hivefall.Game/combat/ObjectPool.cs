@@ -156,7 +156,7 @@ public class ObjectPool : Component
     }
 
     /// <summary>Floats the text up 0.6 units while it fades over 0.25 s; the text returns to the pool when its colour tween ends.</summary>
-    public void NewJumpText(string text, Color colour, Vector3 position, float size)
+    public void NewJumpText(ReadOnlySpan<char> text, Color colour, Vector3 position, float size)
     {
         var obj = FirstFree(jumptext, Match.Any);
         if (obj == null)
@@ -172,7 +172,7 @@ public class ObjectPool : Component
         var label = obj.GetComponent<WorldText>()!;
         label.FontSize = size;
         label.Color = colour;
-        label.Text = text;
+        label.SetText(text);
         label.TweenFade(0f, 0.25f);
         obj.Transform.TweenMove(position + new Vector3(0f, 0.6f, 0f), 0.25f).SetEase(Ease.OutQuart);
         // The fade owns the alpha; this tween carries the colour and, when it ends, frees the text.

@@ -306,7 +306,7 @@ public class GlobalSettings : Component, ILocalisedTexts
     }
 
     /// <summary>The size is ignored on purpose: every jump text shown through the controller has size 3.5.</summary>
-    public void JumpText(string text, Color colour, Vector3 position, float size)
+    public void JumpText(ReadOnlySpan<char> text, Color colour, Vector3 position, float size)
     {
         ObjectPool.instance!.NewJumpText(text, colour, position, 3.5f);
     }

@@ -48,7 +48,8 @@ public class Monster
     /// <summary>The values every kind starts from, before its own constructor runs.</summary>
     public Monster()
     {
-        debuff = new List<string>();
+        // Room for the freeze's mark from the start, so freezing a monster in a fight grows no list.
+        debuff = new List<string>(1);
         StartValues();
     }
 

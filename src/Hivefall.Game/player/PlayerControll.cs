@@ -128,7 +128,9 @@ public class PlayerControll : Component
                 level += 1;
                 player!.level = player.level + 1;
                 player.skillpoints = player.skillpoints + 1;
-                gsins!.JumpText("Level " + level.ToString(CultureInfo.InvariantCulture), Color.Green, Transform.Position, 3.5f);
+                Span<char> label = stackalloc char[32];
+                label.TryWrite(CultureInfo.InvariantCulture, $"Level {level}", out var written);
+                gsins!.JumpText(label[..written], Color.Green, Transform.Position, 3.5f);
                 nextlevelexp = 4 * (level + 1) + World.Rand.Range(0, level);
                 gsins.PlayClip(1);
                 exp_ = 0;

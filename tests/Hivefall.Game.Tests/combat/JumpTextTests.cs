@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hivefall.Engine.Rendering;
+using Hivefall.Engine.Tests;
 using Hivefall.Game.Tests.Support;
 
 namespace Hivefall.Game.Tests.Combat;
@@ -73,5 +74,28 @@ public class JumpTextTests
         run.Step(30);
 
         Assert.True(run.Pool.JumpTexts[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_up_shows_its_level_and_a_number_written_as_characters_makes_no_string()
+    {
+        using var run = MonstersRig.QuietRun();
+        run.Pc.exp = run.Pc.nextlevelexp;
+        var shown = run.Pool.JumpTexts[^1].GetComponent<WorldText>()!;
+        Assert.Equal("Level " + run.Pc.level, shown.Text);
+        run.Step(20);
+        // No flower planted behind the test's back: a new flower is new objects.
+        run.Gs.StopAllRoutines();
+
+        void ShowOne(int i)
+        {
+            Span<char> digits = stackalloc char[16];
+            i.TryFormat(digits, out var n);
+            run.Pool.NewJumpText(digits[..n], Color.Red, Vector3.Zero, 4f);
+            run.Step(20);
+        }
+        for (var i = 0; i < 3; i++) ShowOne(i);
+
+        Assert.Equal(0, Allocations.InSteadyWindow(20, ShowOne));
     }
 }
