@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Text;
 using Hivefall.Engine.Ui;
 
 namespace Hivefall.Game;
@@ -22,8 +23,21 @@ public class LevelSkill : Component
     public void SetSkill(Skill _skill)
     {
         skill = _skill;
-        skilltitle!.Text = GameText.Pick("skill_name_" + _skill.id.ToString(CultureInfo.InvariantCulture), _skill.Name);
+        skilltitle!.Text = GameText.Pick(NameKey(_skill.id), _skill.Name);
         skilldescription!.Text = _skill.GetDescription(_skill.level);
-        costpoint!.Text = GameText.Format("card_cost", "{0} 技能点", _skill.CostSkillPoints.ToString(CultureInfo.InvariantCulture));
+        Span<char> cost = stackalloc char[16];
+        GameText.Write(costpoint!, "card_cost", "{0} 技能点", 1, NumberFormat.Write(_skill.CostSkillPoints, cost));
+    }
+
+    // Every deal names three skills: each key is put together once.
+    private static readonly Dictionary<int, string> NameKeys = new();
+
+    private static string NameKey(int id)
+    {
+        lock (NameKeys)
+        {
+            if (!NameKeys.TryGetValue(id, out var key)) NameKeys[id] = key = "skill_name_" + id.ToString(CultureInfo.InvariantCulture);
+            return key;
+        }
     }
 }

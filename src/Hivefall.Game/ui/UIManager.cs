@@ -85,6 +85,7 @@ public class UIManager : Component, ILocalisedTexts
 
     public void UpdateSkillLevel(Skill skill)
     {
-        skillTexts[skill.id].Text = skill.level.ToString(CultureInfo.InvariantCulture);
+        Span<char> level = stackalloc char[16];
+        skillTexts[skill.id].SetText(NumberFormat.Write(skill.level, level));
     }
 }
