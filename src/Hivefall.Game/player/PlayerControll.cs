@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Hivefall.Engine.Physics;
 using Hivefall.Engine.Rendering;
@@ -129,7 +128,8 @@ public class PlayerControll : Component
                 player!.level = player.level + 1;
                 player.skillpoints = player.skillpoints + 1;
                 Span<char> label = stackalloc char[32];
-                label.TryWrite(CultureInfo.InvariantCulture, $"Level {level}", out var written);
+                "Level ".CopyTo(label);
+                var written = "Level ".Length + NumberFormat.Write(level, label["Level ".Length..]).Length;
                 gsins!.JumpText(label[..written], Color.Green, Transform.Position, 3.5f);
                 nextlevelexp = 4 * (level + 1) + World.Rand.Range(0, level);
                 gsins.PlayClip(1);
@@ -144,9 +144,14 @@ public class PlayerControll : Component
     {
         var shown = (level, exp_, nextlevelexp);
         if (shown == _levelShown && leveltext.Changes == _levelChanges) return;
+        // Number by number: an interpolated write would box each one until the runtime compiles it fully.
         Span<char> into = stackalloc char[48];
-        into.TryWrite(CultureInfo.InvariantCulture, $"{level}-{exp_}/{nextlevelexp}", out var written);
-        leveltext.SetText(into[..written]);
+        var at = NumberFormat.Write(level, into).Length;
+        into[at++] = '-';
+        at += NumberFormat.Write(exp_, into[at..]).Length;
+        into[at++] = '/';
+        at += NumberFormat.Write(nextlevelexp, into[at..]).Length;
+        leveltext.SetText(into[..at]);
         _levelShown = shown;
         _levelChanges = leveltext.Changes;
     }
