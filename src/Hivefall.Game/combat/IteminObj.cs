@@ -30,13 +30,14 @@ public class IteminObj : Component
     public override void Start() => OnShow();
 
     /// <summary>
-    /// Starts the time on the ground; the pool calls it on reuse. The wait is kept here and read by the frame
-    /// tick rather than run as a routine, so showing an item makes no routine or iterator.
+    /// Starts the time on the ground (the auto-hide's wait); the pool calls it on reuse. The wait is kept here and
+    /// read by the frame tick rather than run as a routine, so showing an item makes no routine or iterator. An
+    /// inactive item has no frame tick, and the pool starts the wait afresh when it shows the item again.
     /// </summary>
     public void OnShow() => _blinkAt = World.Time.Now + HideAfter;
 
-    /// <summary>After five seconds on the ground, three blinks of 0.2 s each, then gone.</summary>
-    private void Blink()
+    /// <summary>The auto-hide, once its five seconds on the ground are up: three blinks of 0.2 s each, then gone.</summary>
+    private void hideAuto()
     {
         var sprite = sp!;
         var blink = World.Tweens.PooledSequence();
@@ -80,7 +81,7 @@ public class IteminObj : Component
         if (World.Time.Now + 1e-9 >= _blinkAt)
         {
             _blinkAt = double.PositiveInfinity;
-            Blink();
+            hideAuto();
         }
         if (aim == null) return;
         var p = Transform.Position;
