@@ -33,13 +33,15 @@ public abstract class Component
         {
             _gameObject = value;
             World = value.World;
+            Transform = value.Transform;
             ObjectActive = value.ActiveInHierarchy;
         }
     }
 
     private GameObject _gameObject = null!;
 
-    public Transform Transform => GameObject.Transform;
+    /// <summary>Kept here, as the world is: an object's transform never changes, and hot paths need not touch the object.</summary>
+    public Transform Transform { get; private set; } = null!;
 
     /// <summary>Kept here too: every frame tick reads its time through it, and the object need not be touched for that.</summary>
     public World World { get; private set; } = null!;
