@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hivefall.Engine.Physics;
 
 /// <summary>
@@ -26,12 +28,14 @@ internal sealed class MovingPairs
     private ulong[] _hiKeys = new ulong[64];
     private float[] _entryCrossLo = new float[64];
     private float[] _entryCrossHi = new float[64];
-    // The entries of areas with a body and of those without, apart, each in sorted order; and per entry, where the
-    // next of each side is.
-    private readonly Side _bodied = new();
+    // The entries of areas without a body, and of those with one: all together (walked from an area without one)
+    // and by layer (walked from an area with one, only the layers it meets), each side in sorted order.
     private readonly Side _unbodied = new();
-    private int[] _nextBodied = new int[64];
-    private int[] _nextUnbodied = new int[64];
+    private readonly Side _bodied = new();
+    // The same entries with a body, by layer: layer L's are at _layerStart[L] up to _layerStart[L + 1].
+    private readonly Side _bodiedByLayer = new();
+    private readonly int[] _layerStart = new int[34];
+    private readonly int[] _passedOnLayer = new int[33];
     private int _entries;
     private readonly RadixSort _radix = new();
     // Sort keys: the strip in the high bits, then the bound along the sweep axis in KeySteps steps from the lowest start.
@@ -107,10 +111,9 @@ internal sealed class MovingPairs
         _hiKeys = new ulong[size];
         _entryCrossLo = new float[size];
         _entryCrossHi = new float[size];
-        _nextBodied = new int[size];
-        _nextUnbodied = new int[size];
-        _bodied.Ensure(size);
-        _unbodied.Ensure(size);
+        _unbodied.Reserve(size);
+        _bodied.Reserve(size);
+        _bodiedByLayer.Reserve(size);
     }
 
     /// <summary>
@@ -217,48 +220,74 @@ internal sealed class MovingPairs
     {
         // The bounds in sorted order, so the walks read memory in a row. An end's key carries its strip too, so a walk
         // stops at the end of its strip. A pair needs a body, so an entry without one (a monster in a crowd of them)
-        // walks only the entries with one; and an entry whose layer meets none of the areas without a body (an enemy
-        // shot in the crowd) walks only those with one too.
+        // walks only the entries with one. An entry with one walks, of those with one, only the layers it meets (a
+        // stretch of the border ring passes over itself), and those without one only if it meets any of them (an
+        // enemy shot passes over the crowd).
         var count = _entries;
-        _bodied.Clear();
         _unbodied.Clear();
-        ulong unbodiedLayers = 0;
+        _bodied.Clear();
+        Array.Clear(_layerStart);
+        ulong unbodiedLayers = 0, bodiedLayers = 0;
         for (var e = 0; e < count; e++)
         {
             var i = _entryArea[e];
             _hiKeys[e] = (_keys[e] & ~(ulong)KeySteps) | Key(_hi[i]);
             _entryCrossLo[e] = _crossLo[i];
             _entryCrossHi[e] = _crossHi[i];
-            _nextBodied[e] = _bodied.Count;
-            _nextUnbodied[e] = _unbodied.Count;
             var layer = LayerMatrix.Bit(layers[i]);
             if (bodies[i] is null)
             {
                 unbodiedLayers |= layer;
                 _unbodied.Add(e, _keys[e], _crossLo[i], _crossHi[i], layer);
+                continue;
             }
-            else
-            {
-                _bodied.Add(e, _keys[e], _crossLo[i], _crossHi[i], layer);
-            }
+            bodiedLayers |= layer;
+            _layerStart[BitOperations.TrailingZeroCount(layer) + 1]++;
+            _bodied.Add(e, _keys[e], _crossLo[i], _crossHi[i], layer);
         }
+        SortBodiedByLayer();
+        // Walks start past the entries already passed on each side, so a pair is found from its earlier entry only.
+        int passedUnbodied = 0, passedBodied = 0;
+        Array.Clear(_passedOnLayer);
         for (var e = 0; e < count; e++)
         {
             var i = _entryArea[e];
             var meets = layerMatrix.MetBy(layers[i]);
             if (bodies[i] is null)
             {
-                Walk(_bodied, _nextBodied[e], e, meets, shapes, bodies);
+                Walk(_bodied, passedBodied, _bodied.Count, e, meets, shapes, bodies);
+                passedUnbodied++;
                 continue;
             }
-            // This entry's own place in the bodied side is the next one's.
-            Walk(_bodied, _nextBodied[e] + 1, e, meets, shapes, bodies);
-            if ((meets & unbodiedLayers) != 0) Walk(_unbodied, _nextUnbodied[e], e, meets, shapes, bodies);
+            // This entry itself is the next one of its own layer.
+            _passedOnLayer[BitOperations.TrailingZeroCount(LayerMatrix.Bit(layers[i]))]++;
+            for (var met = bodiedLayers & meets; met != 0; met &= met - 1)
+            {
+                var on = BitOperations.TrailingZeroCount(met);
+                Walk(_bodiedByLayer, _layerStart[on] + _passedOnLayer[on], _layerStart[on + 1], e, meets, shapes, bodies);
+            }
+            if ((meets & unbodiedLayers) != 0) Walk(_unbodied, passedUnbodied, _unbodied.Count, e, meets, shapes, bodies);
+            passedBodied++;
         }
     }
 
-    /// <summary>Tests entry e against the entries of a side from <paramref name="from"/> on that start before it ends.</summary>
-    private void Walk(Side side, int from, int e, ulong meets, ColliderShape[] shapes, Rigidbody2D?[] bodies)
+    /// <summary>The bodied entries again, by layer and in sorted order within each (a counting sort).</summary>
+    private void SortBodiedByLayer()
+    {
+        for (var l = 1; l < _layerStart.Length; l++) _layerStart[l] += _layerStart[l - 1];
+        // Filled from each layer's start; _passedOnLayer counts the ones placed and is cleared again after.
+        Array.Clear(_passedOnLayer);
+        _bodiedByLayer.Reserve(_bodied.Count);
+        for (var k = 0; k < _bodied.Count; k++)
+        {
+            var on = BitOperations.TrailingZeroCount(_bodied.Layers[k]);
+            _bodiedByLayer.Put(_layerStart[on] + _passedOnLayer[on]++, _bodied, k);
+        }
+        _bodiedByLayer.Count = _bodied.Count;
+    }
+
+    /// <summary>Tests entry e against the entries of a side from <paramref name="from"/> (up to <paramref name="end"/>) that start before it ends.</summary>
+    private void Walk(Side side, int from, int end, int e, ulong meets, ColliderShape[] shapes, Rigidbody2D?[] bodies)
     {
         var hi = _hiKeys[e];
         var crossLo = _entryCrossLo[e];
@@ -267,7 +296,7 @@ internal sealed class MovingPairs
         var los = side.CrossLo;
         var his = side.CrossHi;
         var layers = side.Layers;
-        for (var k = from; k < side.Count && keys[k] <= hi; k++)
+        for (var k = from; k < end && keys[k] <= hi; k++)
         {
             // One test for both ends and the layers (no short cut): its outcome is all but always "apart", which the
             // processor predicts, where separate tests each failed part of the time.
@@ -303,23 +332,39 @@ internal sealed class MovingPairs
 
         public void Clear() => Count = 0;
 
-        public void Ensure(int size)
-        {
-            if (Keys.Length >= size) return;
-            Keys = new ulong[size];
-            CrossLo = new float[size];
-            CrossHi = new float[size];
-            Layers = new ulong[size];
-            Entries = new int[size];
-        }
-
         public void Add(int entry, ulong key, float crossLo, float crossHi, ulong layer)
         {
+            if (Count == Keys.Length) Resize(Keys.Length * 2);
             Keys[Count] = key;
             CrossLo[Count] = crossLo;
             CrossHi[Count] = crossHi;
             Layers[Count] = layer;
             Entries[Count++] = entry;
+        }
+
+        /// <summary>Room for this many, so a step with no more entries than one before allocates nothing.</summary>
+        public void Reserve(int size)
+        {
+            if (Keys.Length < size) Resize(Math.Max(size, Keys.Length * 2));
+        }
+
+        /// <summary>Copies entry k of another side to place <paramref name="at"/> of this one.</summary>
+        public void Put(int at, Side from, int k)
+        {
+            Keys[at] = from.Keys[k];
+            CrossLo[at] = from.CrossLo[k];
+            CrossHi[at] = from.CrossHi[k];
+            Layers[at] = from.Layers[k];
+            Entries[at] = from.Entries[k];
+        }
+
+        private void Resize(int size)
+        {
+            Array.Resize(ref Keys, size);
+            Array.Resize(ref CrossLo, size);
+            Array.Resize(ref CrossHi, size);
+            Array.Resize(ref Layers, size);
+            Array.Resize(ref Entries, size);
         }
     }
 }
