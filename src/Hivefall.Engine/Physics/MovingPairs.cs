@@ -245,7 +245,9 @@ internal sealed class MovingPairs
             _layerStart[BitOperations.TrailingZeroCount(layer) + 1]++;
             _bodied.Add(e, _keys[e], _crossLo[i], _crossHi[i], layer);
         }
-        SortBodiedByLayer();
+        // On one layer, the entries with a body are already in layer order.
+        var byLayer = BitOperations.PopCount(bodiedLayers) > 1 ? SortBodiedByLayer() : _bodied;
+        if (byLayer == _bodied) for (var l = 1; l < _layerStart.Length; l++) _layerStart[l] += _layerStart[l - 1];
         // Walks start past the entries already passed on each side, so a pair is found from its earlier entry only.
         int passedUnbodied = 0, passedBodied = 0;
         Array.Clear(_passedOnLayer);
@@ -264,7 +266,7 @@ internal sealed class MovingPairs
             for (var met = bodiedLayers & meets; met != 0; met &= met - 1)
             {
                 var on = BitOperations.TrailingZeroCount(met);
-                Walk(_bodiedByLayer, _layerStart[on] + _passedOnLayer[on], _layerStart[on + 1], e, meets, shapes, bodies);
+                Walk(byLayer, _layerStart[on] + _passedOnLayer[on], _layerStart[on + 1], e, meets, shapes, bodies);
             }
             if ((meets & unbodiedLayers) != 0) Walk(_unbodied, passedUnbodied, _unbodied.Count, e, meets, shapes, bodies);
             passedBodied++;
@@ -272,7 +274,7 @@ internal sealed class MovingPairs
     }
 
     /// <summary>The bodied entries again, by layer and in sorted order within each (a counting sort).</summary>
-    private void SortBodiedByLayer()
+    private Side SortBodiedByLayer()
     {
         for (var l = 1; l < _layerStart.Length; l++) _layerStart[l] += _layerStart[l - 1];
         // Filled from each layer's start; _passedOnLayer counts the ones placed and is cleared again after.
@@ -284,6 +286,7 @@ internal sealed class MovingPairs
             _bodiedByLayer.Put(_layerStart[on] + _passedOnLayer[on]++, _bodied, k);
         }
         _bodiedByLayer.Count = _bodied.Count;
+        return _bodiedByLayer;
     }
 
     /// <summary>Tests entry e against the entries of a side from <paramref name="from"/> (up to <paramref name="end"/>) that start before it ends.</summary>
