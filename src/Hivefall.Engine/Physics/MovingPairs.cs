@@ -289,7 +289,10 @@ internal sealed class MovingPairs
         return _bodiedByLayer;
     }
 
-    /// <summary>Tests entry e against the entries of a side from <paramref name="from"/> (up to <paramref name="end"/>) that start before it ends.</summary>
+    /// <summary>
+    /// Tests entry e against the entries of a side from <paramref name="from"/> (up to <paramref name="end"/>) that
+    /// start before it ends.
+    /// </summary>
     private void Walk(Side side, int from, int end, int e, ulong meets, ColliderShape[] shapes, Rigidbody2D?[] bodies)
     {
         var hi = _hiKeys[e];
@@ -308,8 +311,9 @@ internal sealed class MovingPairs
     }
 
     /// <summary>
-    /// The exact test of the areas of entries e and f, whose bounds overlap and whose layers meet. Two areas that share several strips meet
-    /// in each: the pair counts only in the first of them, the later of the two areas' first strips.
+    /// The exact test of the areas of entries e and f, whose bounds overlap and whose layers meet. Two areas that
+    /// share several strips meet in each: the pair counts only in the first of them, the later of the two areas'
+    /// first strips.
     /// </summary>
     private void Test(int e, int f, ColliderShape[] shapes, Rigidbody2D?[] bodies)
     {
