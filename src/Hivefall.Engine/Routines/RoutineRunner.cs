@@ -55,8 +55,7 @@ public sealed class RoutineRunner
         {
             var r = _running[i];
             if (!r.IsRunning || r.LastRunFrame == frame) continue;
-            var now = r.Realtime ? time.UnscaledNow : time.Now;
-            if (now + 1e-9 < r.ResumeAt) continue;
+            if (!time.Reached(r.ResumeAt, r.Realtime)) continue;
             Advance(r);
         }
         if (_hasStopped)

@@ -22,6 +22,12 @@ public sealed class Time
     /// <summary>Real time since the world started.</summary>
     public double UnscaledNow { get; private set; }
 
+    /// <summary>
+    /// Whether a moment taken as a time plus some seconds has come, in game time or real time. The times are sums of
+    /// frame times, so a moment met to the last bits counts as come.
+    /// </summary>
+    public bool Reached(double at, bool realtime = false) => (realtime ? UnscaledNow : Now) + 1e-9 >= at;
+
     public float Scale
     {
         get => _scale;

@@ -78,7 +78,7 @@ public class IteminObj : Component
     public override void Update()
     {
         // The same test a routine's wait makes, as it would make it later in this frame.
-        if (World.Time.Now + 1e-9 >= _blinkAt)
+        if (World.Time.Reached(_blinkAt))
         {
             _blinkAt = double.PositiveInfinity;
             hideAuto();
