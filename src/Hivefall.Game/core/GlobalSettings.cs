@@ -332,8 +332,7 @@ public class GlobalSettings : Component, ILocalisedTexts
         var points = (GameText.Pick("skill_points_count", SkillPointsTemplate), player.skillpoints);
         if (points != _pointsShown || skillpointstext.Changes != _pointsChanges)
         {
-            Span<char> count = stackalloc char[16];
-            GameText.Write(skillpointstext, "skill_points_count", SkillPointsTemplate, 1, NumberFormat.Write(player.skillpoints, count));
+            GameText.Write(skillpointstext, "skill_points_count", SkillPointsTemplate, player.skillpoints);
             _pointsShown = points;
             _pointsChanges = skillpointstext.Changes;
         }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Hivefall.Engine.Scene;
-using Hivefall.Engine.Text;
 using Hivefall.Engine.Ui;
 
 namespace Hivefall.Game;
@@ -25,8 +24,7 @@ public class LevelSkill : Component
         skill = _skill;
         skilltitle!.Text = GameText.Pick(NameKey(_skill.id), _skill.Name);
         skilldescription!.Text = _skill.GetDescription(_skill.level);
-        Span<char> cost = stackalloc char[16];
-        GameText.Write(costpoint!, "card_cost", "{0} 技能点", 1, NumberFormat.Write(_skill.CostSkillPoints, cost));
+        GameText.Write(costpoint!, "card_cost", "{0} 技能点", _skill.CostSkillPoints);
     }
 
     // Every deal names three skills: each key is put together once.
@@ -34,10 +32,7 @@ public class LevelSkill : Component
 
     private static string NameKey(int id)
     {
-        lock (NameKeys)
-        {
-            if (!NameKeys.TryGetValue(id, out var key)) NameKeys[id] = key = "skill_name_" + id.ToString(CultureInfo.InvariantCulture);
-            return key;
-        }
+        if (!NameKeys.TryGetValue(id, out var key)) NameKeys[id] = key = "skill_name_" + id.ToString(CultureInfo.InvariantCulture);
+        return key;
     }
 }

@@ -49,6 +49,13 @@ public static class GameText
     public static string Format(string key, string chineseTemplate, params object?[] args) =>
         NumberFormat.Format(Pick(key, chineseTemplate), args);
 
+    /// <summary>As below, for a template with one hole filled with a whole number.</summary>
+    public static void Write(UiText target, string key, string chineseTemplate, int number)
+    {
+        Span<char> digits = stackalloc char[16];
+        Write(target, key, chineseTemplate, 1, NumberFormat.Write(number, digits));
+    }
+
     /// <summary>
     /// Writes the template of the stored language, filled with ready-made arguments, into the text without
     /// making a string; a template that needs more than plain holes goes through <see cref="Format"/>.

@@ -1,6 +1,5 @@
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
-using Hivefall.Engine.Text;
 using Hivefall.Engine.Ui;
 
 namespace Hivefall.Game;
@@ -60,8 +59,7 @@ public class RunFeedback : Component
         var player = PlayerControll.instance?.player;
         if (gs == null || player == null || gs.gameisover || card.skill == null) return;
         if (player.skillpoints >= card.skill.CostSkillPoints) return;
-        Span<char> cost = stackalloc char[16];
-        GameText.Write(refusalText, "not_enough_points", "技能点不足：需要 {0}", 1, NumberFormat.Write(card.skill.CostSkillPoints, cost));
+        GameText.Write(refusalText, "not_enough_points", "技能点不足：需要 {0}", card.skill.CostSkillPoints);
         _refusalLeft = RefusalSeconds;
         refusalText.GameObject.SetActive(true);
     }
@@ -74,8 +72,7 @@ public class RunFeedback : Component
     {
         if (_lastLevel >= 0 && pc.level > _lastLevel)
         {
-            Span<char> level = stackalloc char[16];
-            GameText.Write(levelBannerText, "level_up", "升级！ 等级 {0}", 1, NumberFormat.Write(pc.level, level));
+            GameText.Write(levelBannerText, "level_up", "升级！ 等级 {0}", pc.level);
             _bannerLeft = BannerSeconds;
             levelBanner.SetActive(true);
         }

@@ -50,8 +50,7 @@ public class UIManager : Component, ILocalisedTexts
 
     public void UpdateSkillPointsText(int points)
     {
-        Span<char> count = stackalloc char[16];
-        GameText.Write(skillPointsText, "hud_skill_points", "技能点 {0}", 1, NumberFormat.Write(points, count));
+        GameText.Write(skillPointsText, "hud_skill_points", "技能点 {0}", points);
     }
 
     public void RelabelTexts()
