@@ -13,12 +13,15 @@ internal static class HashTrail
 
     public static void Write(TextWriter output)
     {
+        // The scaled runs keep the kinds of the 1x run's crowd, which comes first.
+        var mix = new KindMix();
         foreach (var factor in new[] { 1, 4, 10 })
         {
-            using var rig = new PlayRig(BenchConfig.Seed, factor);
+            using var rig = new PlayRig(BenchConfig.Seed, factor, mix);
             for (var frame = 1; frame <= Frames; frame++)
             {
                 rig.Step();
+                if (factor == 1 && frame % KindMix.CountEvery == 0) mix.Count(GlobalSettings.instance!.aliveMonsters);
                 if (frame % Every == 0) output.WriteLine($"{factor}x frame {frame}: {RunReplay.Hash(rig.World):X16}");
             }
         }

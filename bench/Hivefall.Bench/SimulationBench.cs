@@ -18,7 +18,7 @@ internal static class SimulationBench
         using var sampler = new AllocationSampler();
         for (var r = 0; r < config.Repeats; r++)
         {
-            var cap = Measure(1, config.CapSeconds, config.WarmSeconds, r == 0 ? sampler : null);
+            var cap = Measure(1, config.CapSeconds, config.WarmSeconds, sampler: r == 0 ? sampler : null);
             log.WriteLine($"  cap run {r + 1}: p50 {cap.P50:F3} ms, p99 {cap.P99:F3} ms, {cap.BytesPerFrame:F0} B/frame, gen2 {cap.Gen2}{(cap.Ended ? ", the run ended" : "")}");
             p50.Add(cap.P50);
             p99.Add(cap.P99);
@@ -29,9 +29,10 @@ internal static class SimulationBench
             gen2.Add(cap.Gen2);
             // The ratio compares runs of the same length, so warm-up and growth weigh the same.
             var baseRun = config.ScaledSeconds == config.CapSeconds ? cap : Measure(1, config.ScaledSeconds, config.WarmSeconds);
+            if (r == 0) log.WriteLine($"  1x crowd, which the scaled runs keep: {baseRun.Mix}");
             foreach (var factor in ratios.Keys)
             {
-                var scaled = Measure(factor, config.ScaledSeconds, config.WarmSeconds);
+                var scaled = Measure(factor, config.ScaledSeconds, config.WarmSeconds, baseRun.Mix);
                 log.WriteLine($"  {factor}x run {r + 1}: p50 {scaled.P50:F3} ms, p99 {scaled.P99:F3} ms{(scaled.Ended ? ", the run ended" : "")}");
                 if (scaled.Ended) table.Note($"a {factor}x run ended before its time was up: its frames after the end cost next to nothing");
                 ratios[factor].P50.Add(scaled.P50 / baseRun.P50);
@@ -56,17 +57,20 @@ internal static class SimulationBench
     /// <summary>
     /// One rig alone, so a profiler sees that factor and little else. It is played twice and the second is
     /// measured: in the bench the scaled runs come after minutes of play, with every method compiled for speed.
+    /// A scaled rig first needs the 1x crowd's mix, from a 1x run of the same length.
     /// </summary>
     public static void Profile(int factor, float seconds, TextWriter log)
     {
-        Measure(factor, seconds, BenchConfig.Full.WarmSeconds);
-        var run = Measure(factor, seconds, BenchConfig.Full.WarmSeconds);
-        log.WriteLine($"{factor}x for {seconds:F0} s: mean {run.Mean:F3} ms, p50 {run.P50:F3} ms, p99 {run.P99:F3} ms, max {run.Max:F3} ms, {run.BytesPerFrame:F1} B/frame");
+        var mix = factor > 1 ? Measure(1, seconds, BenchConfig.Full.WarmSeconds).Mix : null;
+        Measure(factor, seconds, BenchConfig.Full.WarmSeconds, mix);
+        var run = Measure(factor, seconds, BenchConfig.Full.WarmSeconds, mix);
+        log.WriteLine($"{factor}x for {seconds:F0} s: mean {run.Mean:F3} ms, p50 {run.P50:F3} ms, p99 {run.P99:F3} ms, max {run.Max:F3} ms, {run.BytesPerFrame:F1} B/frame; crowd {run.Mix}");
     }
 
-    private static RunFigures Measure(int factor, float seconds, float warmSeconds, AllocationSampler? sampler = null)
+    private static RunFigures Measure(int factor, float seconds, float warmSeconds, KindMix? mix = null, AllocationSampler? sampler = null)
     {
-        using var rig = new PlayRig(BenchConfig.Seed, factor);
+        using var rig = new PlayRig(BenchConfig.Seed, factor, mix);
+        var seen = new KindMix();
         var warm = (int)(warmSeconds / PlayRig.Frame);
         for (var i = 0; i < warm; i++) rig.Step();
         var frames = Math.Max(1, (int)(seconds / PlayRig.Frame));
@@ -78,9 +82,11 @@ internal static class SimulationBench
         sampler?.Start();
         for (var i = 0; i < frames; i++)
         {
+            rig.Prepare();
             var start = Stopwatch.GetTimestamp();
-            rig.Step();
+            rig.Advance();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i % KindMix.CountEvery == 0) seen.Count(Hivefall.Game.GlobalSettings.instance!.aliveMonsters);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         sampler?.Stop();
@@ -88,6 +94,7 @@ internal static class SimulationBench
             GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2)
         {
             Ended = Hivefall.Game.GlobalSettings.instance!.gameisover,
+            Mix = seen,
         };
     }
 
@@ -117,5 +124,8 @@ internal static class SimulationBench
 
         /// <summary>Whether the run was over (won or lost) by the last frame.</summary>
         public bool Ended { get; init; }
+
+        /// <summary>The crowd's kinds, counted once a second.</summary>
+        public KindMix Mix { get; init; } = new();
     }
 }
