@@ -12,6 +12,8 @@ public sealed class TweenRunner
 {
     private readonly World _world;
     private readonly List<Tween> _tweens = new();
+    // The tweens of the frame walk that have not started, in the walk's order: the start pass reads only these.
+    private readonly List<Tween> _unstarted = new();
     private readonly Dictionary<object, List<Tween>> _byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<List<Tween>> _spareLists = new();
     private readonly Dictionary<Type, Stack<Tween>> _free = new();
@@ -83,6 +85,7 @@ public sealed class TweenRunner
     {
         tween.Runner = this;
         _tweens.Add(tween);
+        _unstarted.Add(tween);
         Count++;
         if (tween.Target != null) Register(tween.Target, tween);
         return tween;
@@ -168,17 +171,7 @@ public sealed class TweenRunner
         {
             // Tweens made during this walk (in callbacks) are appended and wait for the next frame.
             var count = _tweens.Count;
-            // Every tween about to start reads its start values before any tween of this frame writes,
-            // so two tweens made together on one target both start from the value it had.
-            for (var i = 0; i < count; i++)
-            {
-                var t = _tweens[i];
-                if (!t.IsActive || t.IsNested || t.HasStarted || !t.PlayingFlag) continue;
-                var dt = t.IsUnscaled ? unscaledDelta : delta;
-                if (dt <= 0f || t.TimeToStart > dt) continue;
-                if (t.IsTargetGone()) t.Die(false);
-                else t.Startup();
-            }
+            StartDue(delta, unscaledDelta);
             for (var i = 0; i < count; i++)
             {
                 var t = _tweens[i];
@@ -198,6 +191,33 @@ public sealed class TweenRunner
             _advancing = false;
             if (_hasDead) Sweep();
         }
+    }
+
+    /// <summary>
+    /// Every tween about to start reads its start values before any tween of this frame writes, so two tweens made
+    /// together on one target both start from the value it had. Only the unstarted are read, in the walk's order; a
+    /// crowd of started ones (a ring of flowers spinning) costs this pass nothing.
+    /// </summary>
+    private void StartDue(float delta, float unscaledDelta)
+    {
+        var count = _unstarted.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _unstarted[i];
+            if (!t.IsActive || t.IsNested || t.HasStarted) continue;
+            var dt = t.IsUnscaled ? unscaledDelta : delta;
+            if (!t.PlayingFlag || dt <= 0f || t.TimeToStart > dt)
+            {
+                _unstarted[kept++] = t;
+                continue;
+            }
+            if (t.IsTargetGone()) t.Die(false);
+            else t.Startup();
+        }
+        // A tween reused from the pool while still listed from its last use is listed twice: once it has
+        // started, the later entry is dropped like any started one.
+        _unstarted.RemoveRange(kept, count - kept);
     }
 
     /// <summary>Drops dead and nested tweens from the frame walk, keeping the order; dead pooled ones go back to their pool.</summary>

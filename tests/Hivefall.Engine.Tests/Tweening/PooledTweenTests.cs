@@ -36,6 +36,25 @@ public class PooledTweenTests
     }
 
     [Fact]
+    public void A_pooled_tween_killed_before_it_started_starts_once_from_its_next_target()
+    {
+        var world = new World();
+        var first = world.CreateObject("first").Transform;
+        var second = world.CreateObject("second").Transform;
+        first.TweenLocalRotate(90f, 0.5f, RotateMode.Add).Kill();
+        Run(world, 2);
+
+        // The same pooled tween, reused: it starts from where its new target stands when the frame comes.
+        second.LocalAngle = 30f;
+        second.TweenLocalRotate(90f, 0.25f, RotateMode.Add);
+        second.LocalAngle = 45f;
+        Run(world, 20);
+
+        Near(0f, first.Angle);
+        Near(135f, second.Angle);
+    }
+
+    [Fact]
     public void A_handle_kept_past_its_tween_s_end_neither_sees_nor_kills_the_tween_s_next_use()
     {
         var world = new World();

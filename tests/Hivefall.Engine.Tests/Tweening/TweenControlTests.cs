@@ -291,6 +291,23 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void A_tween_paused_before_it_starts_reads_its_start_in_the_frame_it_is_played_before_any_tween_writes()
+    {
+        var (world, obj) = Body();
+        var climb = obj.Transform.DoMoveBy(new Vector3(0, 4, 0), 1f).SetEase(Ease.Linear);
+        var slide = obj.Transform.DoMoveBy(new Vector3(1, 0, 0), 0.25f).SetEase(Ease.Linear);
+        slide.Pause();
+        Run(world, 2);
+        Near(Home + new Vector3(0, 0.5f, 0), obj.Transform.Position);
+
+        // The climb comes first in the frame and writes 0.75 up: the slide must have read 0.5 before that.
+        slide.Play();
+        Run(world, 1);
+        Near(Home + new Vector3(0.25f, 0.5f, 0), obj.Transform.Position);
+        Assert.True(climb.IsPlaying);
+    }
+
+    [Fact]
     public void Restart_plays_again_from_the_start_values()
     {
         var (world, obj) = Body();
