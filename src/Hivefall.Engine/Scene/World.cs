@@ -181,6 +181,9 @@ public sealed class World
         obj.KeepAcrossLoads = true;
     }
 
+    /// <summary>Objects destroyed so far: until it changes, nothing that was there has gone.</summary>
+    internal int Destroys { get; private set; }
+
     private void MarkDestroyed(GameObject obj)
     {
         for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
@@ -188,6 +191,7 @@ public sealed class World
             MarkDestroyed(obj.Transform.GetChild(i).GameObject);
         }
         obj.IsDestroyed = true;
+        Destroys++;
         // By index: a foreach over the read-only list would allocate its enumerator for every object destroyed.
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)

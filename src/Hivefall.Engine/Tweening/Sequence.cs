@@ -187,6 +187,8 @@ public sealed class Sequence : Tween
         _loop = 0;
     }
 
+    private protected override bool LooksStay => false;
+
     internal override bool IsTargetGone()
     {
         if (IsGone(Target)) return true;

@@ -19,6 +19,9 @@ public abstract class Tween
     // Time since the tween was (re)started, delay included.
     private double _time;
 
+    // The world's destroy count when the target was last seen there; -1 until it is looked at.
+    private int _targetSeenAt = -1;
+
     internal TweenRunner? Runner;
 
     // A pooled tween is reused after it died; the generation tells a handle to an earlier use from the current one.
@@ -39,6 +42,7 @@ public abstract class Tween
             if (ReferenceEquals(_target, value)) return;
             var old = _target;
             _target = value;
+            _targetSeenAt = -1;
             if (_alive && !IsNested) Runner?.Retarget(this, old, value);
         }
     }
@@ -219,6 +223,7 @@ public abstract class Tween
     {
         Generation++;
         _target = null;
+        _targetSeenAt = -1;
         _alive = true;
         _playing = true;
         _started = false;
@@ -240,6 +245,21 @@ public abstract class Tween
     }
 
     internal virtual bool IsTargetGone() => IsGone(_target);
+
+    /// <summary>
+    /// <see cref="IsTargetGone"/>, looked at again only once something was destroyed since its target was last seen:
+    /// a crowd of tweens then reads no target's object from one frame to the next.
+    /// </summary>
+    internal bool IsTargetGoneSince(int destroys)
+    {
+        if (_targetSeenAt == destroys) return false;
+        if (IsTargetGone()) return true;
+        if (LooksStay) _targetSeenAt = destroys;
+        return false;
+    }
+
+    /// <summary>Whether a look at the target holds until the next destroy; a sequence's parts may change meanwhile.</summary>
+    private protected virtual bool LooksStay => true;
 
     internal static bool IsGone(object? target) => target switch
     {

@@ -176,7 +176,8 @@ public sealed class TweenRunner
             {
                 var t = _tweens[i];
                 if (!t.IsActive || t.IsNested) continue;
-                if (t.IsTargetGone())
+                // Read for every tween: a callback earlier in this walk may have destroyed something.
+                if (t.IsTargetGoneSince(_world.Destroys))
                 {
                     t.Die(false);
                     continue;

@@ -251,6 +251,23 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void A_tween_whose_target_an_earlier_tween_s_callback_destroyed_dies_in_that_frame_without_writing()
+    {
+        var (world, obj) = Body();
+        var other = world.CreateObject("other");
+        other.Transform.DoMoveBy(Vector3.One, 3 * Frame).OnComplete(() => world.DestroyImmediate(obj));
+        var move = obj.Transform.DoMoveBy(new Vector3(4, 0, 0), 1f).SetEase(Ease.Linear);
+        Run(world, 2);
+        var before = obj.Transform.Position;
+
+        Run(world, 1);
+
+        Assert.True(obj.IsDestroyed);
+        Assert.False(move.IsActive);
+        Near(before, obj.Transform.Position);
+    }
+
+    [Fact]
     public void Tweens_go_on_while_their_object_is_inactive()
     {
         var (world, obj) = Body();
