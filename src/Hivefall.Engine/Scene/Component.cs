@@ -54,6 +54,9 @@ public abstract class Component
     internal bool EnableNotified;
     internal List<Routine>? Routines;
 
+    /// <summary>The live tweens filed under this component, kept by the world's tween runner.</summary>
+    internal List<Tweening.Tween>? FiledTweens;
+
     // The object's ActiveInHierarchy, kept here by the object: the frame loops ask every component, and reading
     // it here spares a trip to the object for each.
     internal bool ObjectActive;

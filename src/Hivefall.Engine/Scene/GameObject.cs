@@ -69,6 +69,9 @@ public sealed class GameObject
     }
 
     /// <summary>The activity list that holds this object, if one does, and its place there.</summary>
+    /// <summary>The live tweens filed under this object, kept by the world's tween runner; none when there are none.</summary>
+    internal List<Tweening.Tween>? FiledTweens;
+
     internal ActivityList? ListedIn;
     internal int ListedAt;
 

@@ -96,8 +96,7 @@ public sealed class TweenRunner
     /// <summary>True when a live, unpaused tween of this target is still to complete.</summary>
     public bool IsTweening(object target)
     {
-        target = Key(target);
-        if (!_byTarget.TryGetValue(target, out var list)) return false;
+        if (Filed(Key(target)) is not { } list) return false;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i].IsPlaying) return true;
@@ -106,7 +105,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>Number of live tweens of this target.</summary>
-    public int CountOf(object target) => _byTarget.TryGetValue(Key(target), out var list) ? list.Count : 0;
+    public int CountOf(object target) => Filed(Key(target))?.Count ?? 0;
 
     /// <summary>Rewinds every live tween of the target, the latest first so the earliest start values win.</summary>
     public void Rewind(object target)
@@ -136,15 +135,13 @@ public sealed class TweenRunner
 
     public void Pause(object target)
     {
-        target = Key(target);
-        if (!_byTarget.TryGetValue(target, out var list)) return;
+        if (Filed(Key(target)) is not { } list) return;
         for (var i = 0; i < list.Count; i++) list[i].Pause();
     }
 
     public void Play(object target)
     {
-        target = Key(target);
-        if (!_byTarget.TryGetValue(target, out var list)) return;
+        if (Filed(Key(target)) is not { } list) return;
         for (var i = 0; i < list.Count; i++) list[i].Play();
     }
 
@@ -274,27 +271,55 @@ public sealed class TweenRunner
 
     private void Register(object target, Tween tween)
     {
-        if (!_byTarget.TryGetValue(target, out var list))
+        if (Filed(target) is not { } list)
         {
             list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Tween>();
-            _byTarget[target] = list;
+            File(target, list);
         }
         list.Add(tween);
     }
 
     private void Unregister(object target, Tween tween)
     {
-        if (!_byTarget.TryGetValue(target, out var list)) return;
+        if (Filed(target) is not { } list) return;
         list.Remove(tween);
         if (list.Count > 0) return;
-        _byTarget.Remove(target);
+        File(target, null);
         _spareLists.Push(list);
+    }
+
+    /// <summary>
+    /// The target's tweens: kept on the scene object or component itself when it is of this world, so a ring of
+    /// flowers starting and ending their spins hashes nothing; anything else is looked up by reference.
+    /// </summary>
+    private List<Tween>? Filed(object target) => target switch
+    {
+        GameObject go when go.World == _world => go.FiledTweens,
+        Component c when c.World == _world => c.FiledTweens,
+        _ => _byTarget.GetValueOrDefault(target),
+    };
+
+    private void File(object target, List<Tween>? list)
+    {
+        switch (target)
+        {
+            case GameObject go when go.World == _world:
+                go.FiledTweens = list;
+                break;
+            case Component c when c.World == _world:
+                c.FiledTweens = list;
+                break;
+            default:
+                if (list != null) _byTarget[target] = list;
+                else _byTarget.Remove(target);
+                break;
+        }
     }
 
     // Callbacks may start or kill tweens of the same target, so bulk calls walk a copy.
     private List<Tween>? Snapshot(object target)
     {
-        if (!_byTarget.TryGetValue(Key(target), out var list)) return null;
+        if (Filed(Key(target)) is not { } list) return null;
         var copy = Rent();
         copy.AddRange(list);
         return copy;
