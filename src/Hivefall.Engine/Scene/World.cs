@@ -23,6 +23,8 @@ public sealed class World
 
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
+    // Removed entries still in _components.
+    private int _removedComponents;
     private readonly PhaseList _start = new();
     private readonly PhaseList _update = new();
     private readonly PhaseList _fixedUpdate = new();
@@ -31,7 +33,6 @@ public sealed class World
     private readonly List<Component> _building = new();
     private int _buildDepth;
     private long _sequence;
-    private bool _hasRemoved;
     private double _fixedAccumulator;
     private readonly ParkedTicks _parkedTicks;
     private readonly Action<Component, int, float> _resumeTick;
@@ -201,9 +202,9 @@ public sealed class World
             if (c.Awoken) c.OnDestroy();
             Routines.StopAll(c);
             c.Removed = true;
+            _removedComponents++;
         }
         Physics.OnObjectGone(obj);
-        _hasRemoved = true;
         _start.MarkRemoved();
         _update.MarkRemoved();
         _fixedUpdate.MarkRemoved();
@@ -449,10 +450,12 @@ public sealed class World
             DestroyImmediate(_pendingDestroy[i]);
         }
         _pendingDestroy.Clear();
-        if (_hasRemoved)
+        // The full list is read only by FindAll, which passes removed entries by: it is compacted once they are a
+        // quarter of it, not after every destroy (a crowded field would read every component for one withered flower).
+        if (_removedComponents > _components.Count / 4)
         {
             _components.RemoveAll(static c => c.Removed);
-            _hasRemoved = false;
+            _removedComponents = 0;
         }
         Scenes.ApplyPendingLoad();
     }
@@ -468,6 +471,7 @@ public sealed class World
         }
         _pendingDestroy.Clear();
         _components.RemoveAll(static c => c.Removed);
+        _removedComponents = 0;
         MergePhases();
     }
 

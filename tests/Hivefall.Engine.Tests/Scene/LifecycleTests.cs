@@ -147,6 +147,26 @@ public class LifecycleTests
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void Find_all_lists_the_live_components_in_creation_order_after_some_or_most_are_destroyed(int destroyed)
+    {
+        var world = new World();
+        var objects = Enumerable.Range(0, 10).Select(i => world.CreateObject("o" + i)).ToList();
+        foreach (var obj in objects) obj.AddComponent<Probe>().Id = obj.Name;
+        world.Step(0.02f);
+
+        for (var i = 0; i < destroyed; i++) world.Destroy(objects[i * 10 / destroyed]);
+        world.Step(0.02f);
+
+        var found = new List<Probe>();
+        world.FindAll(found);
+        var expected = objects.Where(o => !o.IsDestroyed).Select(o => o.Name).ToList();
+        Assert.Equal(10 - destroyed, expected.Count);
+        Assert.Equal(expected, found.Select(p => p.Id));
+    }
+
     [Fact]
     public void Components_added_during_update_start_next_frame()
     {
