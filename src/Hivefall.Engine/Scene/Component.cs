@@ -54,8 +54,8 @@ public abstract class Component
     internal bool EnableNotified;
     internal List<Routine>? Routines;
 
-    /// <summary>The live tweens filed under this component, kept by the world's tween runner.</summary>
-    internal List<Tweening.Tween>? FiledTweens;
+    /// <summary>The live tweens filed under this component by the world's tween runner: one tween, a list of them, or none.</summary>
+    internal object? FiledTweens;
 
     // The object's ActiveInHierarchy, kept here by the object: the frame loops ask every component, and reading
     // it here spares a trip to the object for each.

@@ -69,8 +69,8 @@ public sealed class GameObject
     }
 
     /// <summary>The activity list that holds this object, if one does, and its place there.</summary>
-    /// <summary>The live tweens filed under this object, kept by the world's tween runner; none when there are none.</summary>
-    internal List<Tweening.Tween>? FiledTweens;
+    /// <summary>The live tweens filed under this object by the world's tween runner: one tween, a list of them, or none.</summary>
+    internal object? FiledTweens;
 
     internal ActivityList? ListedIn;
     internal int ListedAt;

@@ -14,7 +14,8 @@ public sealed class TweenRunner
     private readonly List<Tween> _tweens = new();
     // The tweens of the frame walk that have not started, in the walk's order: the start pass reads only these.
     private readonly List<Tween> _unstarted = new();
-    private readonly Dictionary<object, List<Tween>> _byTarget = new(ReferenceEqualityComparer.Instance);
+    // Targets that are not this world's scene objects or components, with their filing (see Filed).
+    private readonly Dictionary<object, object> _byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<List<Tween>> _spareLists = new();
     private readonly Dictionary<Type, Stack<Tween>> _free = new();
     private bool _advancing;
@@ -96,16 +97,16 @@ public sealed class TweenRunner
     /// <summary>True when a live, unpaused tween of this target is still to complete.</summary>
     public bool IsTweening(object target)
     {
-        if (Filed(Key(target)) is not { } list) return false;
-        for (var i = 0; i < list.Count; i++)
+        var filed = Filed(Key(target));
+        for (var i = 0; i < filed.Count; i++)
         {
-            if (list[i].IsPlaying) return true;
+            if (filed[i].IsPlaying) return true;
         }
         return false;
     }
 
     /// <summary>Number of live tweens of this target.</summary>
-    public int CountOf(object target) => Filed(Key(target))?.Count ?? 0;
+    public int CountOf(object target) => Filed(Key(target)).Count;
 
     /// <summary>Rewinds every live tween of the target, the latest first so the earliest start values win.</summary>
     public void Rewind(object target)
@@ -135,14 +136,14 @@ public sealed class TweenRunner
 
     public void Pause(object target)
     {
-        if (Filed(Key(target)) is not { } list) return;
-        for (var i = 0; i < list.Count; i++) list[i].Pause();
+        var filed = Filed(Key(target));
+        for (var i = 0; i < filed.Count; i++) filed[i].Pause();
     }
 
     public void Play(object target)
     {
-        if (Filed(Key(target)) is not { } list) return;
-        for (var i = 0; i < list.Count; i++) list[i].Play();
+        var filed = Filed(Key(target));
+        for (var i = 0; i < filed.Count; i++) filed[i].Play();
     }
 
     /// <summary>Kills every live tween (a host shutting down, a test resetting).</summary>
@@ -269,59 +270,91 @@ public sealed class TweenRunner
         if (target != null) Register(target, tween);
     }
 
+    // Most targets have one tween at a time: it is filed alone, and a list is taken only for a second.
     private void Register(object target, Tween tween)
     {
-        if (Filed(target) is not { } list)
+        switch (FilingOf(target))
         {
-            list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Tween>();
-            File(target, list);
+            case null:
+                File(target, tween);
+                break;
+            case Tween only:
+                var pair = Rent();
+                pair.Add(only);
+                pair.Add(tween);
+                File(target, pair);
+                break;
+            case List<Tween> list:
+                list.Add(tween);
+                break;
         }
-        list.Add(tween);
     }
 
     private void Unregister(object target, Tween tween)
     {
-        if (Filed(target) is not { } list) return;
-        list.Remove(tween);
-        if (list.Count > 0) return;
-        File(target, null);
-        _spareLists.Push(list);
+        switch (FilingOf(target))
+        {
+            case Tween only when ReferenceEquals(only, tween):
+                File(target, null);
+                break;
+            case List<Tween> list when list.Remove(tween) && list.Count < 2:
+                File(target, list.Count == 1 ? list[0] : null);
+                Release(list);
+                break;
+        }
     }
 
     /// <summary>
     /// The target's tweens: kept on the scene object or component itself when it is of this world, so a ring of
     /// flowers starting and ending their spins hashes nothing; anything else is looked up by reference.
     /// </summary>
-    private List<Tween>? Filed(object target) => target switch
+    private Filing Filed(object target) => new(FilingOf(target));
+
+    /// <summary>One tween, a list of two or more, or none.</summary>
+    private object? FilingOf(object target) => target switch
     {
         GameObject go when go.World == _world => go.FiledTweens,
         Component c when c.World == _world => c.FiledTweens,
         _ => _byTarget.GetValueOrDefault(target),
     };
 
-    private void File(object target, List<Tween>? list)
+    private void File(object target, object? filing)
     {
         switch (target)
         {
             case GameObject go when go.World == _world:
-                go.FiledTweens = list;
+                go.FiledTweens = filing;
                 break;
             case Component c when c.World == _world:
-                c.FiledTweens = list;
+                c.FiledTweens = filing;
                 break;
             default:
-                if (list != null) _byTarget[target] = list;
+                if (filing != null) _byTarget[target] = filing;
                 else _byTarget.Remove(target);
                 break;
         }
     }
 
+    /// <summary>The tweens filed under one target, in the order they were filed.</summary>
+    private readonly struct Filing(object? filed)
+    {
+        public int Count => filed switch
+        {
+            null => 0,
+            Tween => 1,
+            _ => ((List<Tween>)filed).Count,
+        };
+
+        public Tween this[int index] => filed as Tween ?? ((List<Tween>)filed!)[index];
+    }
+
     // Callbacks may start or kill tweens of the same target, so bulk calls walk a copy.
     private List<Tween>? Snapshot(object target)
     {
-        if (Filed(Key(target)) is not { } list) return null;
+        var filed = Filed(Key(target));
+        if (filed.Count == 0) return null;
         var copy = Rent();
-        copy.AddRange(list);
+        for (var i = 0; i < filed.Count; i++) copy.Add(filed[i]);
         return copy;
     }
 

@@ -217,6 +217,36 @@ public class TweenControlTests
         Assert.True(untouched.IsPlaying);
     }
 
+    [Fact]
+    public void A_target_s_tweens_are_counted_and_driven_by_target_as_they_come_and_go_one_at_a_time()
+    {
+        var (world, obj) = Body();
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        var move = obj.Transform.DoMoveBy(Vector3.One, 1f);
+        Assert.Equal(1, world.Tweens.CountOf(obj));
+        var turn = obj.Transform.DoLocalRotate(90f, 1f, RotateMode.Add);
+        var grow = obj.Transform.DoScale(new Vector3(2f), 1f);
+        Assert.Equal(3, world.Tweens.CountOf(obj.Transform));
+        Assert.Equal(0, world.Tweens.CountOf(sprite));
+
+        move.Kill();
+        Assert.Equal(2, world.Tweens.CountOf(obj));
+        grow.Kill();
+        Assert.Equal(1, world.Tweens.CountOf(obj));
+        world.Tweens.Pause(obj);
+        Assert.False(world.Tweens.IsTweening(obj));
+        Assert.False(turn.IsPlaying);
+        world.Tweens.Play(obj);
+        Assert.True(world.Tweens.IsTweening(obj));
+
+        var later = obj.Transform.DoMoveBy(Vector3.One, 1f);
+        world.Tweens.Kill(obj);
+        Assert.False(turn.IsActive);
+        Assert.False(later.IsActive);
+        Assert.Equal(0, world.Tweens.CountOf(obj));
+        Assert.False(world.Tweens.IsTweening(obj));
+    }
+
     public static TheoryData<string> Destroyings() => new() { "immediate", "endOfFrame", "parent" };
 
     [Theory]
