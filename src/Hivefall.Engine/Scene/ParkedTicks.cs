@@ -51,12 +51,17 @@ internal sealed class ParkedTicks
     {
         var group = Find(_world.FrameCount, elapsed) ?? NewGroup(elapsed);
         var members = group.Members;
-        var lo = 0;
-        var hi = members.Count;
-        while (lo < hi)
+        // A ring parks with one limit, so a new member most often goes last: no search then.
+        var lo = members.Count;
+        if (lo > 0 && members[lo - 1].Limit < limit)
         {
-            var mid = (lo + hi) >> 1;
-            if (members[mid].Limit >= limit) lo = mid + 1; else hi = mid;
+            lo = 0;
+            var hi = members.Count;
+            while (lo < hi)
+            {
+                var mid = (lo + hi) >> 1;
+                if (members[mid].Limit >= limit) lo = mid + 1; else hi = mid;
+            }
         }
         var slot = NewSlot();
         var ticket = ++_tickets;
