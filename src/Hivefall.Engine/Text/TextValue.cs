@@ -5,7 +5,7 @@ namespace Hivefall.Engine.Text;
 /// often (a counter, a jump text) is written as characters and makes its string only when someone asks for
 /// it, so a new value costs no garbage; the window lays texts out from <see cref="Chars"/>.
 /// </summary>
-internal struct TextValue
+public struct TextValue
 {
     private string _text;
     private char[] _chars;

@@ -46,4 +46,48 @@ public class TextTemplateTests
         Assert.True(TextTemplate.TryWrite(into, "ab {0}", out var written, 1, "cd"));
         Assert.Equal("ab cd", into[..written].ToString());
     }
+
+    public static TheoryData<string> NumberTemplates => new()
+    {
+        "+{0}移动速度({1}→{2:f2})",
+        "{0:F0}% and {0}, {1:F1} s",
+        "{2:000} ahead of {1}",
+        "fixed {3} ignores {3:F3}",
+        "{{{0}}} {0:G3}",
+        "",
+    };
+
+    /// <summary>Whole numbers, floats (with the noise plain formatting shows) and a number already fixed.</summary>
+    private static readonly TemplateNumber[] Numbers =
+        [TemplateNumber.Float(0.1f), TemplateNumber.Float(5f + 0.1f), TemplateNumber.Whole(7), TemplateNumber.Fixed(1f / 3f, 2)];
+
+    private static readonly object[] Boxed = [0.1f, 5f + 0.1f, 7, "0.33"];
+
+    [Theory]
+    [MemberData(nameof(NumberTemplates))]
+    public void Fills_numbers_with_their_hole_formats_as_the_game_number_format_does(string template)
+    {
+        Span<char> into = stackalloc char[128];
+
+        Assert.True(TextTemplate.TryWrite(into, template, out var written, Numbers));
+
+        Assert.Equal(NumberFormat.Format(template, Boxed), into[..written].ToString());
+    }
+
+    [Theory]
+    [InlineData("{0,5}")] // an alignment
+    [InlineData("{0:F2")] // a hole left open
+    [InlineData("{0:F{1}}")] // a brace inside the format
+    [InlineData("{4}")] // past the numbers
+    [InlineData("a } b")]
+    public void Refuses_number_templates_it_does_not_fill_exactly(string template)
+    {
+        Span<char> into = stackalloc char[64];
+
+        Assert.False(TextTemplate.TryWrite(into, template, out _, Numbers));
+    }
+
+    [Fact]
+    public void Boxes_each_number_as_the_argument_string_format_would_get() =>
+        Assert.Equal(Boxed, Numbers.Select(n => n.Boxed()).ToArray());
 }
