@@ -185,17 +185,38 @@ public class GlobalSettings : Component, ILocalisedTexts
     public void ShowSurplusBeehives() =>
         surplusBeehivesText.Text = GameText.Pick("remaining_hives", "剩余蜂巢") + " " + caveNums.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Every card gets a fresh random skill, or the owned one of the same name so it shows its level and price.</summary>
+    /// <summary>
+    /// Every card gets a fresh random skill, or the owned one of the same name so it shows its level and price.
+    /// A skill left with no card to show it and no owner goes back to the registry, which renews it for a later card.
+    /// </summary>
     public void DealCards()
     {
         var player = PlayerControll.instance!.player!;
         for (var i = 0; i < levelSkills.Count; i++)
         {
-            var skill = SkillFactory.GetRandSkill(1);
-            if (skill == null) continue;
-            skill = player.GetSkill(skill.Name) ?? skill;
-            levelSkills[i].SetSkill(skill);
+            var drawn = SkillFactory.GetRandSkill(1);
+            if (drawn == null) continue;
+            var card = levelSkills[i];
+            var shown = card.skill;
+            var skill = player.GetSkill(drawn.Name) ?? drawn;
+            card.SetSkill(skill);
+            if (!ReferenceEquals(skill, drawn)) GiveBack(drawn, player);
+            if (shown != null && !ReferenceEquals(shown, skill)) GiveBack(shown, player);
         }
+    }
+
+    // By reference: a skill equals every other of its kind, and an owned one must never be renewed.
+    private void GiveBack(Skill skill, Player player)
+    {
+        for (var i = 0; i < player.skills.Count; i++)
+        {
+            if (ReferenceEquals(player.skills[i], skill)) return;
+        }
+        for (var i = 0; i < levelSkills.Count; i++)
+        {
+            if (ReferenceEquals(levelSkills[i].skill, skill)) return;
+        }
+        SkillFactory.Release(skill);
     }
 
     public void ChoseLevel(LevelSkill card)

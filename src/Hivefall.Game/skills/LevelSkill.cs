@@ -23,7 +23,7 @@ public class LevelSkill : Component
     {
         skill = _skill;
         skilltitle!.Text = GameText.Pick(NameKey(_skill.id), _skill.Name);
-        skilldescription!.Text = _skill.GetDescription(_skill.level);
+        skilldescription!.SetText(_skill.ComposeDescription());
         GameText.Write(costpoint!, "card_cost", "{0} 技能点", _skill.CostSkillPoints);
     }
 

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Hivefall.Engine.Rendering;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Text;
 
 namespace Hivefall.Game;
 
@@ -11,8 +13,10 @@ namespace Hivefall.Game;
 public class Skill
 {
     private string _name = "";
-    private string _description = "";
     private int _costSkillPoints;
+
+    // Composed as characters on every deal; a string is made only when someone reads Description.
+    private TextValue _description = new("");
 
     public string Name
     {
@@ -22,8 +26,8 @@ public class Skill
 
     public string Description
     {
-        get => _description;
-        set => _description = value;
+        get => _description.Get();
+        set => _description.Set(value);
     }
 
     public int CostSkillPoints
@@ -42,8 +46,7 @@ public class Skill
     /// <summary>Skills are made only once the player controller has created the player.</summary>
     public Skill()
     {
-        player = PlayerControll.instance!.player!;
-        level = 1;
+        StartValues();
     }
 
     public override bool Equals(object? obj) => obj is Skill other && string.Equals(other.Name, Name, StringComparison.Ordinal);
@@ -60,8 +63,19 @@ public class Skill
         CostSkillPoints += 1;
     }
 
-    /// <summary>Kinds compose their text from their current values; the level argument is not used.</summary>
-    public virtual string GetDescription(int _level) => Description;
+    /// <summary>The text composed from the kind's current values; the level argument is not used.</summary>
+    public virtual string GetDescription(int _level)
+    {
+        ComposeDescription();
+        return Description;
+    }
+
+    /// <summary>Composes the text and gives its characters without making a string, for the cards.</summary>
+    public ReadOnlySpan<char> ComposeDescription()
+    {
+        WriteDescription();
+        return _description.Chars;
+    }
 
     public virtual void OnLevelUp()
     {
@@ -78,4 +92,41 @@ public class Skill
 
     /// <summary>Runs on every physics step of the player controller.</summary>
     public virtual void OnPlayerUpdate() { }
+
+    /// <summary>
+    /// Makes a skill that no card shows any more and nobody owns read as its kind's constructor makes a new
+    /// one. Every field is set here or by the kind.
+    /// </summary>
+    internal void Renew()
+    {
+        StartValues();
+        KindValues();
+    }
+
+    /// <summary>The kind's own values and working state, as its constructor sets them.</summary>
+    protected virtual void KindValues() { }
+
+    /// <summary>A kind composes its text here from its current values, with <see cref="Describe"/>; the base keeps the text it was given.</summary>
+    protected virtual void WriteDescription() { }
+
+    /// <summary>Fills the language's template of the key with the numbers into the description, making no string.</summary>
+    protected void Describe(string key, string chineseTemplate, params ReadOnlySpan<TemplateNumber> numbers)
+    {
+        Span<char> into = stackalloc char[512];
+        _description.Set(GameText.Fill(into, key, chineseTemplate, numbers));
+    }
+
+    [MemberNotNull(nameof(player))]
+    private void StartValues()
+    {
+        _name = "";
+        _description.Set("");
+        _costSkillPoints = 0;
+        player = PlayerControll.instance!.player!;
+        level = 1;
+        levelMax = 0;
+        id = 0;
+        triggerRate1 = 0f;
+        iconSp = null;
+    }
 }

@@ -32,15 +32,75 @@ public static class SkillFactory
     internal static readonly Dictionary<string, Func<Skill>> kinds =
         KindTable.Where(k => k.Offered).ToDictionary(k => k.Name, k => k.Make, StringComparer.Ordinal);
 
-    /// <summary>A new skill of the kind with this exact name, or none.</summary>
-    public static Skill? GetSkill(string name) => kinds.TryGetValue(name, out var make) ? make() : null;
+    // Skills no card shows and the player does not own, by place in the kind table, for one player's run.
+    private static readonly Stack<Skill>[] Free = KindTable.Select(_ => new Stack<Skill>()).ToArray();
+    private static Player? _freeOf;
+
+    /// <summary>
+    /// A skill of the kind with this exact name as its constructor makes it, or none. One that a deal gave
+    /// back is renewed rather than a new one made; it reads and plays exactly as a new one.
+    /// </summary>
+    public static Skill? GetSkill(string name)
+    {
+        if (!kinds.TryGetValue(name, out var make)) return null;
+        if (TakeFree(make) is { } reused)
+        {
+            reused.Renew();
+            return reused;
+        }
+        return make();
+    }
 
     /// <summary>A fresh skill of a uniformly drawn offered kind, its description ready; none while that kind is missing.</summary>
     public static Skill? GetRandSkill(int _level)
     {
         var index = World.Current!.Rand.Range(0, skillNames.Length);
         var skill = GetSkill(skillNames[index]);
-        skill?.GetDescription(_level);
+        skill?.ComposeDescription();
         return skill;
+    }
+
+    /// <summary>
+    /// Takes back a skill that nothing refers to any more: the deal gives it once no card shows it and the
+    /// player does not own it. Only the kinds this registry makes are taken.
+    /// </summary>
+    internal static void Release(Skill skill)
+    {
+        var slot = Slot(skill.Name, skill.GetType());
+        if (slot < 0 || !ReferenceEquals(skill.player, CurrentPlayer())) return;
+        Free[slot].Push(skill);
+    }
+
+    private static Skill? TakeFree(Func<Skill> make)
+    {
+        CurrentPlayer();
+        for (var i = 0; i < KindTable.Length; i++)
+        {
+            // A name pointed at another constructor (a test's probe) makes its own.
+            if (ReferenceEquals(KindTable[i].Make, make)) return Free[i].TryPop(out var skill) ? skill : null;
+        }
+        return null;
+    }
+
+    /// <summary>The kind's place in the table while its name still makes it, or −1.</summary>
+    private static int Slot(string name, Type type)
+    {
+        for (var i = 0; i < KindTable.Length; i++)
+        {
+            var kind = KindTable[i];
+            if (kind.Type != type) continue;
+            return kind.Offered && kinds.TryGetValue(name, out var make) && ReferenceEquals(make, kind.Make) ? i : -1;
+        }
+        return -1;
+    }
+
+    /// <summary>The live player; a new run's player finds the shelves empty, as skills hold their player.</summary>
+    private static Player? CurrentPlayer()
+    {
+        var player = PlayerControll.instance?.player;
+        if (ReferenceEquals(player, _freeOf)) return player;
+        foreach (var free in Free) free.Clear();
+        _freeOf = player;
+        return player;
     }
 }

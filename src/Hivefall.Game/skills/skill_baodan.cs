@@ -11,16 +11,20 @@ public class skill_baodan : Skill, ISkillKind
 
     public const float MaxTriggerRate = 0.5f;
 
-    public int exploedDamage = 3;
-    public float boomScale = 3f;
+    public int exploedDamage;
+    public float boomScale;
 
-    public skill_baodan()
+    public skill_baodan() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 1;
         CostSkillPoints = 3;
         levelMax = 10;
         triggerRate1 = 0.1f;
+        exploedDamage = 3;
+        boomScale = 3f;
     }
 
     public override void OnChosed()
@@ -36,13 +40,11 @@ public class skill_baodan : Skill, ISkillKind
         boomScale += 0.2f;
     }
 
-    public override string GetDescription(int _level)
-    {
-        Description = GameText.Format("skill_desc_1",
+    protected override void WriteDescription() =>
+        Describe("skill_desc_1",
             "命中敌人并击杀后{0}%概率产生一个小范围({1})的爆炸<br>爆炸伤害 {2}(+1/级)<br>爆炸范围 {3}(+0.2/级)",
-            triggerRate1 * 100f, boomScale, exploedDamage, boomScale);
-        return Description;
-    }
+            TemplateNumber.Float(triggerRate1 * 100f), TemplateNumber.Float(boomScale), TemplateNumber.Whole(exploedDamage),
+            TemplateNumber.Float(boomScale));
 
     /// <summary>A monster killed by this explosion dies like any other and may blow up in turn.</summary>
     public override void OnMonsterDeath(Monster monster)

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Text;
 
 namespace Hivefall.Game;
 
@@ -15,18 +15,25 @@ public class skill_bingdong : Skill, ISkillKind
     public const string FrozenMark = "frozen";
     public const float MaxFrozenRate = 0.9f;
 
-    public float frozenTime = 1f;
-    public float frozenRate = 0.2f;
+    public float frozenTime;
+    public float frozenRate;
 
     private readonly List<Monster> frozenMonsters = new();
     private readonly List<float> frozenTimes = new();
     private readonly List<GameObject> frozenParticles = new();
 
-    public skill_bingdong()
+    public skill_bingdong() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 12;
         CostSkillPoints = 2;
+        frozenTime = 1f;
+        frozenRate = 0.2f;
+        frozenMonsters.Clear();
+        frozenTimes.Clear();
+        frozenParticles.Clear();
     }
 
     internal IReadOnlyList<Monster> FrozenMonsters => frozenMonsters;
@@ -41,14 +48,10 @@ public class skill_bingdong : Skill, ISkillKind
         frozenTime += 0.5f;
     }
 
-    public override string GetDescription(int _level)
-    {
-        var rate = (frozenRate * 100f).ToString("F0", CultureInfo.InvariantCulture);
-        Description = GameText.Format("skill_desc_12",
+    protected override void WriteDescription() =>
+        Describe("skill_desc_12",
             "子弹命中（精英怪除外）时有{0}%概率冰冻目标<br>冰冻概率 {0}%/+5%/级(最大90%)<br>冰冻时长 {1}秒/+0.5秒/级",
-            rate, frozenTime.ToString("F1", CultureInfo.InvariantCulture));
-        return Description;
-    }
+            TemplateNumber.Fixed(frozenRate * 100f, 0), TemplateNumber.Fixed(frozenTime, 1));
 
     /// <summary>A freeze is never renewed or lengthened by a later hit; elites never freeze.</summary>
     public override void OnBulletHit(Bullet _bullet, Monster _hitAim)

@@ -13,18 +13,26 @@ public class skill_buhuo : Skill, ISkillKind
     public const int MaxControlFlowerCount = 6;
 
     public List<Flower> flowers = new();
-    public int controlFlowerCount = 3;
-    public float controlFlowerRadiu = 4f;
-    public float controlFlowerRotateSpeed = 20f;
+    public int controlFlowerCount;
+    public float controlFlowerRadiu;
+    public float controlFlowerRotateSpeed;
     public GameObject? skillPrefab;
 
     private float time;
 
-    public skill_buhuo()
+    public skill_buhuo() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 10;
         CostSkillPoints = 3;
+        flowers.Clear();
+        controlFlowerCount = 3;
+        controlFlowerRadiu = 4f;
+        controlFlowerRotateSpeed = 20f;
+        skillPrefab = null;
+        time = 0f;
     }
 
     public override void OnChosed()
@@ -45,13 +53,10 @@ public class skill_buhuo : Skill, ISkillKind
         controlFlowerRotateSpeed += 0.2f;
     }
 
-    public override string GetDescription(int _level)
-    {
-        Description = GameText.Format("skill_desc_10",
+    protected override void WriteDescription() =>
+        Describe("skill_desc_10",
             "可以使附近的花跟随并环绕自己旋转，但会逐渐凋零<br>旋转半径 {0}（+3/级）<br>最大数量 {1}/最大6（+1/级）<br>旋转速度 {2}（+0.2/级）",
-            controlFlowerRadiu, controlFlowerCount, NumberFormat.Fixed(controlFlowerRotateSpeed, 2));
-        return Description;
-    }
+            TemplateNumber.Float(controlFlowerRadiu), TemplateNumber.Whole(controlFlowerCount), TemplateNumber.Fixed(controlFlowerRotateSpeed, 2));
 
     /// <summary>Held flowers orbit the player and lose one life per second of play; withered ones drop out.</summary>
     public override void OnPlayerUpdate()

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Hivefall.Engine.Scene;
+using Hivefall.Engine.Text;
 using Hivefall.Engine.Tweening;
 
 namespace Hivefall.Game;
@@ -14,9 +14,9 @@ public class skill_chitui : Skill, ISkillKind
     public const float GrowSeconds = 0.3f;
     public const float PushSeconds = 0.25f;
 
-    public float triggerStep = 0.3f;
-    public float radius = 5f;
-    public float force = 0.3f;
+    public float triggerStep;
+    public float radius;
+    public float force;
     public GameObject? circle;
 
     private float time;
@@ -24,11 +24,21 @@ public class skill_chitui : Skill, ISkillKind
 
     public skill_chitui()
     {
+        // Made once, kept across renewals: a pulse then costs no new callback.
+        _shrink = () => circle!.Transform.LocalScale = Vector3.Zero;
+        KindValues();
+    }
+
+    protected override void KindValues()
+    {
         Name = KindName;
         id = 9;
         CostSkillPoints = 1;
-        // Made once: a pulse then costs no new callback.
-        _shrink = () => circle!.Transform.LocalScale = Vector3.Zero;
+        triggerStep = 0.3f;
+        radius = 5f;
+        force = 0.3f;
+        circle = null;
+        time = 0f;
     }
 
     public override void OnChosed()
@@ -48,16 +58,10 @@ public class skill_chitui : Skill, ISkillKind
         force += 0.1f;
     }
 
-    public override string GetDescription(int _level)
-    {
-        var step = F2(triggerStep);
-        var r = F2(radius);
-        var f = F2(force);
-        Description = GameText.Format("skill_desc_9",
+    protected override void WriteDescription() =>
+        Describe("skill_desc_9",
             "每秒{0}次，将处于半径{1}内的敌人击退{2}距离<br>启动间隔 {0}/秒(+0.1/级)<br>影响半径 {1}/最大5(+0.5/级)<br>击退力度 {2}(+0.1/级)",
-            step, r, f);
-        return Description;
-    }
+            TemplateNumber.Fixed(triggerStep, 2), TemplateNumber.Fixed(radius, 2), TemplateNumber.Fixed(force, 2));
 
     /// <summary>A pulse starts once strictly more than one period has passed; the ring snaps back to nothing after it.</summary>
     public override void OnPlayerUpdate()
@@ -68,6 +72,4 @@ public class skill_chitui : Skill, ISkillKind
         if (circle == null) return;
         circle.Transform.TweenScale(new Vector3(radius, radius, radius), GrowSeconds).OnComplete(_shrink);
     }
-
-    private static string F2(float value) => value.ToString("F2", CultureInfo.InvariantCulture);
 }

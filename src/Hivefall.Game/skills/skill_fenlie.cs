@@ -12,14 +12,18 @@ public class skill_fenlie : Skill, ISkillKind
     public const int MaxChildren = 12;
     public const float ChildSpeed = 20f;
 
-    public int childBulletCount = 2;
-    public int childBulletDamage = 1;
+    public int childBulletCount;
+    public int childBulletDamage;
 
-    public skill_fenlie()
+    public skill_fenlie() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 2;
         CostSkillPoints = 3;
+        childBulletCount = 2;
+        childBulletDamage = 1;
     }
 
     public override void OnChosed()
@@ -34,13 +38,10 @@ public class skill_fenlie : Skill, ISkillKind
         childBulletDamage += 2;
     }
 
-    public override string GetDescription(int _level)
-    {
-        Description = GameText.Format("skill_desc_2",
+    protected override void WriteDescription() =>
+        Describe("skill_desc_2",
             "命中敌人后分裂成{0}个子弹<br>最大分裂数 12<br>分裂弹伤害 {1}(+2/级)<br><color=yellow>分裂弹不再触发此效果</color>",
-            childBulletCount, childBulletDamage);
-        return Description;
-    }
+            TemplateNumber.Whole(childBulletCount), TemplateNumber.Whole(childBulletDamage));
 
     /// <summary>The ring starts on the parent's right-hand side; children never split again.</summary>
     public override void OnBulletHit(Bullet _bullet, GameObject _hitAim)

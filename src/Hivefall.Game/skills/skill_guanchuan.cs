@@ -7,13 +7,16 @@ public class skill_guanchuan : Skill, ISkillKind
 {
     public static string KindName => "贯穿";
 
-    public int throughEnamyCount = 1;
+    public int throughEnamyCount;
 
-    public skill_guanchuan()
+    public skill_guanchuan() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 11;
         CostSkillPoints = 2;
+        throughEnamyCount = 1;
     }
 
     public override void OnLevelUp()
@@ -22,11 +25,9 @@ public class skill_guanchuan : Skill, ISkillKind
         throughEnamyCount += 1;
     }
 
-    public override string GetDescription(int _level)
-    {
-        Description = GameText.Format("skill_desc_11", "你的子弹可以贯穿{0}个敌人<br>贯穿数量 {1} +1/级", throughEnamyCount, throughEnamyCount);
-        return Description;
-    }
+    protected override void WriteDescription() =>
+        Describe("skill_desc_11", "你的子弹可以贯穿{0}个敌人<br>贯穿数量 {1} +1/级",
+            TemplateNumber.Whole(throughEnamyCount), TemplateNumber.Whole(throughEnamyCount));
 
     public override void OnPlayerShot(Bullet bullet)
     {

@@ -11,14 +11,17 @@ public class skill_huolifugai : Skill, ISkillKind
     public const float LaneSpacing = 0.5f;
     public const int MaxLanes = 8;
 
-    public int damage = 2;
+    public int damage;
 
-    public skill_huolifugai()
+    public skill_huolifugai() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 3;
         CostSkillPoints = 5;
         level = 2;
+        damage = 2;
     }
 
     public override void OnChosed()
@@ -33,13 +36,10 @@ public class skill_huolifugai : Skill, ISkillKind
         damage += 1;
     }
 
-    public override string GetDescription(int _level)
-    {
-        Description = GameText.Format("skill_desc_3",
+    protected override void WriteDescription() =>
+        Describe("skill_desc_3",
             "平行于射击方向额外发射{0}个伤害为{1}的子弹<br>弹道数 {2}(+1/级)/最多8个<br>子弹伤害 {3}(+1/级)",
-            level, damage, level, damage);
-        return Description;
-    }
+            TemplateNumber.Whole(level), TemplateNumber.Whole(damage), TemplateNumber.Whole(level), TemplateNumber.Whole(damage));
 
     /// <summary>The extra bullets are plain ones fired past the shot hooks, so pierce never reaches them.</summary>
     public override void OnPlayerShot(Bullet bullet)

@@ -7,20 +7,23 @@ public class skill_jifengbu : AttributeSkill, ISkillKind
 {
     public static string KindName => "疾风步";
 
-    public float moveSpeed = 0.1f;
+    public float moveSpeed;
 
-    public skill_jifengbu()
+    public skill_jifengbu() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 4;
         CostSkillPoints = 2;
+        moveSpeed = 0.1f;
     }
 
-    public override string GetDescription(int _level)
+    protected override void WriteDescription()
     {
         var now = player.movespeed;
-        Description = GameText.Format("skill_desc_4", "+{0}移动速度({1}→{2:f2})", moveSpeed, now, now + moveSpeed);
-        return Description;
+        Describe("skill_desc_4", "+{0}移动速度({1}→{2:f2})",
+            TemplateNumber.Float(moveSpeed), TemplateNumber.Float(now), TemplateNumber.Float(now + moveSpeed));
     }
 
     protected override void RaiseAttribute() => player.movespeed = player.movespeed + moveSpeed;

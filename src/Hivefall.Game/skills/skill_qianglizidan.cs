@@ -7,20 +7,23 @@ public class skill_qianglizidan : AttributeSkill, ISkillKind
 {
     public static string KindName => "强力子弹";
 
-    public int attackAdd = 1;
+    public int attackAdd;
 
-    public skill_qianglizidan()
+    public skill_qianglizidan() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 5;
         CostSkillPoints = 2;
+        attackAdd = 1;
     }
 
-    public override string GetDescription(int _level)
+    protected override void WriteDescription()
     {
         var now = player.damagebase;
-        Description = GameText.Format("skill_desc_5", "你+{0}({1}→{2})基础攻击力", attackAdd, now, now + attackAdd);
-        return Description;
+        Describe("skill_desc_5", "你+{0}({1}→{2})基础攻击力",
+            TemplateNumber.Whole(attackAdd), TemplateNumber.Whole(now), TemplateNumber.Whole(now + attackAdd));
     }
 
     protected override void RaiseAttribute() => player.damagebase += attackAdd;

@@ -13,16 +13,21 @@ public class skill_youerdan : Skill, ISkillKind
 
     public const float BaitSpeed = 15f;
 
-    public float waitTime = 3f;
-    public float keepTime = 1f;
+    public float waitTime;
+    public float keepTime;
     public int throughDamage;
 
-    public skill_youerdan()
+    public skill_youerdan() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 7;
         CostSkillPoints = 2;
         levelMax = 10;
+        waitTime = 3f;
+        keepTime = 1f;
+        throughDamage = 0;
     }
 
     /// <summary>The period is taken now; later level-ups change only the card text and the damage.</summary>
@@ -40,13 +45,10 @@ public class skill_youerdan : Skill, ISkillKind
         throughDamage += 1;
     }
 
-    public override string GetDescription(int _level)
-    {
-        Description = GameText.Format("skill_desc_7",
+    protected override void WriteDescription() =>
+        Describe("skill_desc_7",
             "每{0}秒发射一发诱饵弹，可贯穿敌人并吸引附近敌人仇恨，持续{1}秒<br>发射间隔 -0.1秒/级<br>贯穿伤害 +1/级<br>持续时间 +0.5秒/级",
-            waitTime, keepTime);
-        return Description;
-    }
+            TemplateNumber.Float(waitTime), TemplateNumber.Float(keepTime));
 
     private void FireBait()
     {

@@ -8,15 +8,20 @@ public class skill_ziyv : Skill, ISkillKind
 {
     public static string KindName => "自愈";
 
-    public float cureSelfPerSecond = 0.2f;
+    public float cureSelfPerSecond;
     private float timep;
     private float t;
 
-    public skill_ziyv()
+    public skill_ziyv() => KindValues();
+
+    protected override void KindValues()
     {
         Name = KindName;
         id = 8;
         CostSkillPoints = 2;
+        cureSelfPerSecond = 0.2f;
+        timep = 0f;
+        t = 0f;
     }
 
     public override void OnChosed()
@@ -32,11 +37,8 @@ public class skill_ziyv : Skill, ISkillKind
         timep = 1f / cureSelfPerSecond;
     }
 
-    public override string GetDescription(int _level)
-    {
-        Description = GameText.Format("skill_desc_8", "每秒回复{0}点生命<br>生命回复+0.05/级", cureSelfPerSecond);
-        return Description;
-    }
+    protected override void WriteDescription() =>
+        Describe("skill_desc_8", "每秒回复{0}点生命<br>生命回复+0.05/级", TemplateNumber.Float(cureSelfPerSecond));
 
     /// <summary>Counts physics steps only, so a paused game heals nothing.</summary>
     public override void OnPlayerUpdate()

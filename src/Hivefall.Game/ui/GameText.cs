@@ -76,6 +76,19 @@ public static class GameText
     }
 
     /// <summary>
+    /// The template of the stored language filled with the numbers, as <see cref="Format"/> fills it: written
+    /// into the span when the template takes them and the result fits, else the string Format makes.
+    /// </summary>
+    public static ReadOnlySpan<char> Fill(Span<char> into, string key, string chineseTemplate, params ReadOnlySpan<TemplateNumber> numbers)
+    {
+        var template = Pick(key, chineseTemplate);
+        if (TextTemplate.TryWrite(into, template, out var written, numbers)) return into[..written];
+        var args = new object?[numbers.Length];
+        for (var i = 0; i < numbers.Length; i++) args[i] = numbers[i].Boxed();
+        return NumberFormat.Format(template, args);
+    }
+
+    /// <summary>
     /// Labels a freshly built scene in the stored language, hidden panels too: a panel opened later must not
     /// show one frame of the authored language.
     /// </summary>
