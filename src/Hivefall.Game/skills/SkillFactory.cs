@@ -76,7 +76,7 @@ public static class SkillFactory
         CurrentPlayer();
         for (var i = 0; i < KindTable.Length; i++)
         {
-            // A name pointed at another constructor (a test's probe) makes its own.
+            // A name pointed at another constructor makes that constructor's skills, never these.
             if (ReferenceEquals(KindTable[i].Make, make)) return Free[i].TryPop(out var skill) ? skill : null;
         }
         return null;
@@ -94,7 +94,7 @@ public static class SkillFactory
         return -1;
     }
 
-    /// <summary>The live player; a new run's player finds the shelves empty, as skills hold their player.</summary>
+    /// <summary>The live player; skills hold their player, so a new run's player starts with none free.</summary>
     private static Player? CurrentPlayer()
     {
         var player = PlayerControll.instance?.player;
