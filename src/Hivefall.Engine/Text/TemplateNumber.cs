@@ -50,7 +50,7 @@ public readonly struct TemplateNumber
         _ => _float.ToString(FixedFormats[_decimals], CultureInfo.InvariantCulture),
     };
 
-    /// <summary>False when it does not fit; a format the number type does not know throws as string.Format would.</summary>
+    /// <summary>False when it does not fit; a format the number type does not know throws.</summary>
     public bool TryWrite(Span<char> into, ReadOnlySpan<char> holeFormat, out int written) => _kind switch
     {
         Kind.Whole => _whole.TryFormat(into, out written, holeFormat, CultureInfo.InvariantCulture),

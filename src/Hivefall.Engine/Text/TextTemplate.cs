@@ -113,7 +113,18 @@ public static class TextTemplate
 
         public bool TakeFormats => true;
 
-        public bool TryWrite(int index, ReadOnlySpan<char> format, Span<char> into, out int written) =>
-            _numbers[index].TryWrite(into, format, out written);
+        /// <summary>A format the number does not know is refused, so string.Format raises its own error.</summary>
+        public bool TryWrite(int index, ReadOnlySpan<char> format, Span<char> into, out int written)
+        {
+            try
+            {
+                return _numbers[index].TryWrite(into, format, out written);
+            }
+            catch (FormatException)
+            {
+                written = 0;
+                return false;
+            }
+        }
     }
 }

@@ -79,6 +79,7 @@ public class TextTemplateTests
     [InlineData("{0:F2")] // a hole left open
     [InlineData("{0:F{1}}")] // a brace inside the format
     [InlineData("{4}")] // past the numbers
+    [InlineData("{2:Q}")] // a format a number does not know: string.Format's own error follows
     [InlineData("a } b")]
     public void Refuses_number_templates_it_does_not_fill_exactly(string template)
     {
