@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Hivefall.Engine.Text;
 using Hivefall.Game.Tests.Support;
 
 namespace Hivefall.Game.Tests.Skills;
@@ -22,5 +24,22 @@ public class EnglishCardTextTests
         Assert.Equal(text, card.skilldescription!.Text);
         Assert.Equal(text, skill.Description);
         Assert.Equal(text, skill.GetDescription(skill.level));
+    }
+
+    /// <summary>A template the character writer does not take (an alignment) still reads as string.Format makes it.</summary>
+    [Fact]
+    public void A_table_template_the_writer_refuses_still_shows_what_string_format_makes()
+    {
+        const string template = "+{0,5} move speed ({1}→{2:f2})";
+        var table = JsonNode.Parse(File.ReadAllText(ShippedData.File("lang")))!;
+        table["skill_desc_4"]!["English"] = template;
+        using var run = new PlayRun(settings: s => s.SetString("language", "English"),
+            assets: a => a.Add("Jsons/lang.json", table.ToJsonString()));
+        var card = run.Gs.levelSkills[0];
+
+        card.SetSkill(SkillFactory.GetSkill("疾风步")!);
+
+        Assert.Equal(NumberFormat.Format(template, 0.1f, 5f, 5.1f), card.skilldescription!.Text);
+        Assert.Equal("+  0.1 move speed (5→5.10)", card.skilldescription.Text);
     }
 }
