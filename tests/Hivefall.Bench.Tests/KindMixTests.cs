@@ -1,3 +1,4 @@
+using Hivefall.Engine.Hosting;
 using Hivefall.Game;
 
 namespace Hivefall.Bench.Tests;
@@ -7,7 +8,9 @@ public class KindMixTests
     [Fact]
     public void A_scaled_crowd_keeps_the_kinds_in_the_shares_of_the_mix_it_is_given()
     {
-        // A mix far from the filler's even turns, with guardians, which only come out of a hive.
+        // A mix far from the filler's even turns, with guardians, which only come out of a hive. Monsters draw
+        // from the current world's dice, so one must exist whichever test ran before.
+        _ = new HeadlessHost(BenchConfig.Seed);
         var crowd = new List<Monster>();
         for (var i = 0; i < 60; i++) crowd.Add(new Monster001());
         for (var i = 0; i < 25; i++) crowd.Add(new Monster005());
