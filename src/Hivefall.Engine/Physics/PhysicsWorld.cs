@@ -90,6 +90,8 @@ public sealed class PhysicsWorld
     private int[] _spareOrder = new int[64];
     private readonly RadixSort _radix = new();
     private bool _hasGone;
+    // Areas and bodies of destroyed objects still in the lists.
+    private int _gone;
 
     // While notices go out: the event being delivered and its side (0 = A, 1 = B).
     private bool _dispatching;
@@ -233,10 +235,20 @@ public sealed class PhysicsWorld
 
     internal void OnObjectDeactivated(GameObject obj) => EndContactsOf(obj);
 
+    /// <summary>
+    /// A destroyed object's areas end their contacts now. They and its body stay listed, read once more and then
+    /// passed by as switched off, until a quarter of the lists are gone: dropping them walked every area of the
+    /// field after each destroy, a withered flower or a used trap mark.
+    /// </summary>
     internal void OnObjectGone(GameObject obj)
     {
         EndContactsOf(obj);
-        _hasGone = true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D or Rigidbody2D) _gone++;
+        }
+        if (_gone > (_colliders.Count + _bodies.Count) / 4) _hasGone = true;
     }
 
     private void EndContactsOf(GameObject obj)
@@ -322,6 +334,7 @@ public sealed class PhysicsWorld
             DropRemovedColliders();
             _bodies.RemoveAll(static b => b.Removed);
             _hasGone = false;
+            _gone = 0;
         }
         MoveBodies(dt);
         FindContacts();

@@ -120,6 +120,41 @@ public class BroadphaseTests
         Assert.True(seen > 100, $"the scenes should hold contacts to compare, saw {seen}");
     }
 
+    [Theory]
+    [InlineData(11, 2)] // a few at a time: the lists keep the gone until a quarter of them is
+    [InlineData(12, 25)] // many at once: the lists are compacted in the next step
+    public void Areas_of_destroyed_objects_leave_and_the_rest_meet_as_all_pairs_say(int seed, int perStep)
+    {
+        var world = new World();
+        var rng = new Random(seed);
+        var areas = new List<Collider2D>();
+        var objects = new List<GameObject>();
+        for (var i = 0; i < 200; i++)
+        {
+            var go = world.CreateObject("area" + i);
+            Place(go, rng, 12f, 0f, 1);
+            if (i % 3 == 0) go.AddComponent<Rigidbody2D>().Velocity = new Vector2(Next(rng, -10, 10), Next(rng, -10, 10));
+            areas.Add(AddArea(go, rng, huge: false));
+            objects.Add(go);
+        }
+
+        var seen = 0;
+        for (var step = 0; step < 12; step++)
+        {
+            world.Step(PhysicsScene.Frame);
+            seen += AssertSameAsAllPairs(world, areas);
+            for (var k = 0; k < perStep; k++)
+            {
+                var go = objects[rng.Next(objects.Count)];
+                if (rng.Next(2) == 0) world.DestroyImmediate(go);
+                else world.Destroy(go);
+            }
+            AssertNoContactOfAreasSwitchedOff(world, areas);
+        }
+        Assert.True(seen > 20, $"the scenes should hold contacts to compare, saw {seen}");
+        Assert.Contains(areas, a => a.GameObject.IsDestroyed);
+    }
+
     /// <summary>Checks the contact set against every pair of areas; returns the number of contacts.</summary>
     internal static int AssertSameAsAllPairs(World world, List<Collider2D> areas)
     {
