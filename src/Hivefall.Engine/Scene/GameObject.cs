@@ -68,10 +68,10 @@ public sealed class GameObject
         World.RefreshActive(this);
     }
 
-    /// <summary>The activity list that holds this object, if one does, and its place there.</summary>
     /// <summary>The live tweens filed under this object by the world's tween runner: one tween, a list of them, or none.</summary>
     internal object? FiledTweens;
 
+    /// <summary>The activity list that holds this object, if one does, and its place there.</summary>
     internal ActivityList? ListedIn;
     internal int ListedAt;
 

@@ -297,7 +297,9 @@ public sealed class TweenRunner
             case Tween only when ReferenceEquals(only, tween):
                 File(target, null);
                 break;
-            case List<Tween> list when list.Remove(tween) && list.Count < 2:
+            case List<Tween> list:
+                // Down to one, the tween is filed alone again and the list goes back to the spares.
+                if (!list.Remove(tween) || list.Count > 1) break;
                 File(target, list.Count == 1 ? list[0] : null);
                 Release(list);
                 break;
