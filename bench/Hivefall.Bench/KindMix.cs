@@ -21,10 +21,13 @@ internal sealed class KindMix
     {
         foreach (var monster in crowd)
         {
-            var k = Array.IndexOf(Kinds, monster.id);
-            if (k >= 0 && IsPlain(monster)) _seen[k]++;
+            if (PlaceOf(monster) is var k and >= 0) _seen[k]++;
         }
     }
+
+    /// <summary>The monster's kind's place in <see cref="Kinds"/>, or −1 for a queen or an elite.</summary>
+    public static int PlaceOf(Monster monster) =>
+        monster.GetType().Name.StartsWith("Elite", StringComparison.Ordinal) ? -1 : Array.IndexOf(Kinds, monster.id);
 
     /// <summary>The share of the kind at <paramref name="k"/> of <see cref="Kinds"/>, 0 to 1.</summary>
     public double Share(int k)
@@ -35,6 +38,4 @@ internal sealed class KindMix
 
     public override string ToString() =>
         string.Join(" ", Kinds.Select((id, k) => $"{id}: {Share(k) * 100:F1} %"));
-
-    internal static bool IsPlain(Monster monster) => !monster.GetType().Name.StartsWith("Elite", StringComparison.Ordinal);
 }

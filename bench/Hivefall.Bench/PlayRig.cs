@@ -68,8 +68,7 @@ internal sealed class PlayRig : IDisposable
         Array.Clear(_live);
         foreach (var monster in GlobalSettings.instance!.aliveMonsters)
         {
-            var k = Array.IndexOf(KindMix.Kinds, monster.id);
-            if (k >= 0 && KindMix.IsPlain(monster)) _live[k]++;
+            if (KindMix.PlaceOf(monster) is var k and >= 0) _live[k]++;
         }
     }
 
