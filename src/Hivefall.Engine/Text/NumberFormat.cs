@@ -16,11 +16,13 @@ public static class NumberFormat
     public static string G7(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
     /// <summary>Fixed number of decimals ("F0", "F1", "F2", ...), invariant.</summary>
-    public static string Fixed(float value, int decimals)
+    public static string Fixed(float value, int decimals) => value.ToString(FixedFormat(decimals), CultureInfo.InvariantCulture);
+
+    /// <summary>The format of a fixed number of decimals: "F0", "F1", ...</summary>
+    public static string FixedFormat(int decimals)
     {
         if (decimals < 0) throw new ArgumentOutOfRangeException(nameof(decimals), decimals, "Decimals cannot be negative.");
-        var format = decimals < FixedFormats.Length ? FixedFormats[decimals] : "F" + decimals.ToString(CultureInfo.InvariantCulture);
-        return value.ToString(format, CultureInfo.InvariantCulture);
+        return decimals < FixedFormats.Length ? FixedFormats[decimals] : "F" + decimals.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The number as ToString(invariant) writes it, into the span when it fits.</summary>

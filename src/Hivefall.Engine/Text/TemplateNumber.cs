@@ -9,8 +9,6 @@ namespace Hivefall.Engine.Text;
 /// </summary>
 public readonly struct TemplateNumber
 {
-    private static readonly string[] FixedFormats = ["F0", "F1", "F2", "F3"];
-
     private readonly float _float;
     private readonly int _whole;
     private readonly int _decimals;
@@ -38,7 +36,7 @@ public readonly struct TemplateNumber
     /// <summary>The float with this many decimals ("F0" to "F3"), whatever the hole asks for.</summary>
     public static TemplateNumber Fixed(float value, int decimals)
     {
-        if (decimals < 0 || decimals >= FixedFormats.Length) throw new ArgumentOutOfRangeException(nameof(decimals), decimals, "Decimals must be 0 to 3.");
+        if (decimals is < 0 or > 3) throw new ArgumentOutOfRangeException(nameof(decimals), decimals, "Decimals must be 0 to 3.");
         return new(Kind.Fixed, 0, value, decimals);
     }
 
@@ -47,7 +45,7 @@ public readonly struct TemplateNumber
     {
         Kind.Whole => _whole,
         Kind.Float => _float,
-        _ => _float.ToString(FixedFormats[_decimals], CultureInfo.InvariantCulture),
+        _ => NumberFormat.Fixed(_float, _decimals),
     };
 
     /// <summary>False when it does not fit; a format the number type does not know throws.</summary>
@@ -55,6 +53,6 @@ public readonly struct TemplateNumber
     {
         Kind.Whole => _whole.TryFormat(into, out written, holeFormat, CultureInfo.InvariantCulture),
         Kind.Float => _float.TryFormat(into, out written, holeFormat.IsEmpty ? "G7" : holeFormat, CultureInfo.InvariantCulture),
-        _ => _float.TryFormat(into, out written, FixedFormats[_decimals], CultureInfo.InvariantCulture),
+        _ => _float.TryFormat(into, out written, NumberFormat.FixedFormat(_decimals), CultureInfo.InvariantCulture),
     };
 }
