@@ -75,8 +75,8 @@ internal sealed class MovingPairs
         _pairs.File(count);
     }
 
-    /// <summary>The other sides of the pairs found from area <paramref name="searcher"/>.</summary>
-    public Span<int> Of(int searcher) => _pairs.Of(searcher);
+    /// <summary>The pairs of the last <see cref="Find"/>, filed by the area they were found from.</summary>
+    public PairsBySearcher Pairs => _pairs;
 
     /// <summary>Room for this many areas, so that a step with more of them moving allocates nothing.</summary>
     public void Reserve(int areas)

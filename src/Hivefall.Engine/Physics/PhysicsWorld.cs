@@ -406,11 +406,7 @@ public sealed class PhysicsWorld
         _found.Clear();
         if (_seen.Length < _contacts.Positions) _seen = new bool[Math.Max(_contacts.Positions, _seen.Length * 2)];
         Array.Clear(_seen, 0, _contacts.Positions);
-        for (var i = 0; i < count; i++)
-        {
-            FoundAmongMoving(i, count);
-            FoundAmongStill(i);
-        }
+        FoundInListOrder(count);
         CarryOrEnd();
         (_contacts, _found) = (_found, _contacts);
         _found.Clear();
@@ -613,13 +609,31 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Contacts of moving area i with other moving ones, of those found from it (see <see cref="MovingPairs.Searcher"/>).
-    /// The order an area's pairs are listed in is the order its held exits go out in when it leaves, so two or more
-    /// go in the order a grid query from it would have offered them.
+    /// The step's pairs, area by area in list order: of each moving area, its pairs with other moving ones found from
+    /// it (see <see cref="MovingPairs.Searcher"/>), then its pairs with still ones. Only the areas that found any are
+    /// visited.
     /// </summary>
-    private void FoundAmongMoving(int i, int count)
+    private void FoundInListOrder(int count)
     {
-        var others = _movingPairs.Of(i);
+        var moving = _movingPairs.Pairs;
+        int m = 0, s = 0;
+        while (m < moving.SearcherCount || s < _stillPairs.SearcherCount)
+        {
+            var nextMoving = m < moving.SearcherCount ? moving.SearcherAt(m) : int.MaxValue;
+            var nextStill = s < _stillPairs.SearcherCount ? _stillPairs.SearcherAt(s) : int.MaxValue;
+            var i = Math.Min(nextMoving, nextStill);
+            if (nextMoving == i) FoundAmongMoving(i, moving.OthersAt(m++), count);
+            if (nextStill == i) FoundAmongStill(i, _stillPairs.OthersAt(s++));
+        }
+    }
+
+    /// <summary>
+    /// Contacts of moving area i with other moving ones, of those found from it. The order an area's pairs are listed
+    /// in is the order its held exits go out in when it leaves, so two or more go in the order a grid query from it
+    /// would have offered them.
+    /// </summary>
+    private void FoundAmongMoving(int i, Span<int> others, int count)
+    {
         if (others.Length > 1) PutInWalkOrder(i, others, count);
         for (var k = 0; k < others.Length; k++) Found(new ColliderPair(_live[i], _liveOrders[i], _live[others[k]], _liveOrders[others[k]]));
     }
@@ -693,9 +707,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Contacts of moving area i with still ones, two or more in the order the hashed still grid offers them.</summary>
-    private void FoundAmongStill(int i)
+    private void FoundAmongStill(int i, Span<int> others)
     {
-        var others = _stillPairs.Of(i);
         if (others.Length > 1 && !_stillGrid.OffersInHashOrder) PutInHashOrder(_stillGrid, _queryCells[i], others);
         for (var k = 0; k < others.Length; k++) Found(new ColliderPair(_live[i], _liveOrders[i], _still[others[k]], _stillOrders[others[k]]));
     }
