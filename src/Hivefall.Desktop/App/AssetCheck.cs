@@ -1,6 +1,7 @@
 using Hivefall.Engine.Assets;
 using Hivefall.Game;
 using SkiaSharp;
+using Svg.Skia;
 
 namespace Hivefall.Desktop;
 
@@ -49,9 +50,13 @@ public static class AssetCheck
     /// <summary>The language table and the plot files: there, readable, JSON and of the shape the game reads.</summary>
     public static void CheckData(string root) => GameData.Check(new AssetLoader(root));
 
-    /// <summary>Every SVG or PNG picture must read and draw something.</summary>
-    public static void CheckPictures(string root)
+    /// <summary>
+    /// Every SVG or PNG picture must read and draw something. The SVG pictures come back as read, for the textures
+    /// to be made from without reading them again.
+    /// </summary>
+    public static SvgPictures CheckPictures(string root)
     {
+        var svgs = new List<string>();
         foreach (var folder in PictureFolders)
         {
             var dir = Path.Combine(root, folder);
@@ -61,18 +66,26 @@ public static class AssetCheck
             foreach (var file in files)
             {
                 var ext = Path.GetExtension(file);
-                if (ext == ".svg") CheckSvg(file);
+                if (ext == ".svg") svgs.Add(file);
                 else if (ext == ".png") CheckPng(file);
             }
         }
+        return ReadPictures(svgs);
     }
 
-    private static void CheckSvg(string file)
+    /// <summary>Reads and checks SVG pictures side by side; the first problem in the given order stops start-up.</summary>
+    internal static SvgPictures ReadPictures(IReadOnlyList<string> files) => SvgPictures.Read(files, ReadSvgText, CheckSvg);
+
+    private static string ReadSvgText(string file)
     {
         var text = System.Text.Encoding.UTF8.GetString(Read(file, "Picture"));
         if (string.IsNullOrWhiteSpace(text)) throw new StartupException($"Picture {file} is empty.");
-        var pixels = SvgRasterizer.Rasterize(text, PictureCheckSize, file);
-        if (!DrawsSomething(pixels)) throw new StartupException($"Picture {file} draws nothing.");
+        return text;
+    }
+
+    private static void CheckSvg(string file, SKSvg svg)
+    {
+        if (!DrawsSomething(SvgRasterizer.Rasterize(svg.Picture!, PictureCheckSize))) throw new StartupException($"Picture {file} draws nothing.");
     }
 
     private static void CheckPng(string file)

@@ -49,7 +49,7 @@ public sealed class DesktopApp
         using var fontFiles = FontFiles.Open(root);
         AssetCheck.CheckGlyphs(fontFiles, codepoints, root);
         AssetCheck.CheckData(root);
-        AssetCheck.CheckPictures(root);
+        using var pictures = AssetCheck.CheckPictures(root);
         if (_options.Screenshot != null && !ScreenshotWriter.CanWrite(_options.Screenshot, out var shotError))
             throw new StartupException($"Screenshot {_options.Screenshot} cannot be saved: {OneLine(shotError)}");
 
@@ -91,12 +91,12 @@ public sealed class DesktopApp
                 return RaylibLog.WindowFailedExitCode;
             }
             RaylibLog.WindowOpened();
-            return RunWindow(settings, fileSettings, sceneIndex, root, codepoints, fontFiles);
+            return RunWindow(settings, fileSettings, sceneIndex, root, codepoints, fontFiles, pictures);
         }
     }
 
     /// <summary>The open window's life: audio, pictures, fonts, the world and the loop, then everything closed again.</summary>
-    private int RunWindow(SettingsStore settings, FileSettingsStore? fileSettings, int sceneIndex, string root, SortedSet<int> codepoints, FontFiles fontFiles)
+    private int RunWindow(SettingsStore settings, FileSettingsStore? fileSettings, int sceneIndex, string root, SortedSet<int> codepoints, FontFiles fontFiles, SvgPictures pictures)
     {
         TextureStore? textures = null;
         TextFonts? fonts = null;
@@ -116,8 +116,10 @@ public sealed class DesktopApp
             Raylib.InitAudioDevice();
             audio = new RaylibAudioSink(Raylib.IsAudioDeviceReady());
 
-            textures = new TextureStore(root);
+            textures = new TextureStore(root, pictures);
             textures.Preload(AssetCheck.PictureFolders);
+            // Every texture is made: what was read for them can go before the first frame.
+            pictures.Dispose();
             // Every picture was checked before the window opened; one that still fails did so on its way to the GPU.
             if (textures.Failures > 0) _err.WriteLine($"hivefall: {textures.Failures} pictures could not be loaded as textures and are not drawn.");
             fonts = new TextFonts(fontFiles, codepoints, new List<int>());

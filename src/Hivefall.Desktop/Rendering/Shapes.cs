@@ -39,7 +39,7 @@ public static class Shapes
     }
 
     /// <summary>A soft round dot (white, premultiplied), the picture of every particle.</summary>
-    public static unsafe Texture2D MakeDot(int size)
+    public static Texture2D MakeDot(int size)
     {
         var pixels = new byte[size * size * 4];
         var r = size * 0.5f;
@@ -57,13 +57,6 @@ public static class Shapes
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = b;
             }
         }
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            return tex;
-        }
+        return MipChain.Upload(pixels, size, size);
     }
 }

@@ -22,13 +22,11 @@ public sealed unsafe class BakedFont : IDisposable
 
         // Premultiplied alpha like every other picture, so one blend mode draws everything.
         var image = Raylib.LoadImageFromTexture(_font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
         Raylib.UnloadTexture(_font.Texture);
-        var texture = Raylib.LoadTextureFromImage(image);
+        _font.Texture = MipChain.Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        _font.Texture = texture;
     }
 
     /// <summary>Baseline below the line top, as a fraction of the font size.</summary>
