@@ -22,6 +22,8 @@ public sealed class StartupFailureTests
         LanguageEntryWithoutEnglish,
         PlotOfTheWrongShape,
         PlayPlotTooShort,
+        // The pictures are read while the rest is checked: the rest is still told first.
+        MalformedLanguageTableAndEmptySprite,
     }
 
     [Theory]
@@ -43,6 +45,7 @@ public sealed class StartupFailureTests
     [InlineData(Breakage.LanguageEntryWithoutEnglish, "lang.json")]
     [InlineData(Breakage.PlotOfTheWrongShape, "plot_title.json")]
     [InlineData(Breakage.PlayPlotTooShort, "plot_game.json")]
+    [InlineData(Breakage.MalformedLanguageTableAndEmptySprite, "lang.json")]
     public void A_broken_install_stops_start_up_with_one_line_naming_the_file(Breakage breakage, string named)
     {
         using var copy = new ProgramCopy();
@@ -79,6 +82,10 @@ public sealed class StartupFailureTests
                 CutShort(Path.Combine(copy.Assets, "fonts", "charset.txt"));
                 break;
             case Breakage.EmptySprite:
+                File.WriteAllText(Path.Combine(copy.Assets, "sprites", "player.svg"), "");
+                break;
+            case Breakage.MalformedLanguageTableAndEmptySprite:
+                File.WriteAllText(Path.Combine(copy.Assets, "Jsons", "lang.json"), "{ \"options\": { \"English\": ");
                 File.WriteAllText(Path.Combine(copy.Assets, "sprites", "player.svg"), "");
                 break;
             case Breakage.CorruptSkillIcon:

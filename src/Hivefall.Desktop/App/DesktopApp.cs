@@ -43,13 +43,21 @@ public sealed class DesktopApp
         // Everything that can be wrong with the files is checked before a window opens.
         var root = Path.Combine(AppContext.BaseDirectory, "assets");
         if (!Directory.Exists(root)) throw new StartupException($"Asset folder {root} is missing.");
-        AssetCheck.CheckFonts(root);
-        var codepoints = GameCharset.Collect(root);
-        AssetCheck.CheckCharset(root);
-        using var fontFiles = FontFiles.Open(root);
-        AssetCheck.CheckGlyphs(fontFiles, codepoints, root);
-        AssetCheck.CheckData(root);
-        using var pictures = AssetCheck.CheckPictures(root);
+        // The pictures take longest: they are read meanwhile, and a problem in them is told after any other.
+        var readingPictures = Task.Run(() => AssetCheck.CheckPictures(root));
+        SortedSet<int> codepoints;
+        FontFiles fontFiles;
+        try
+        {
+            (codepoints, fontFiles) = CheckTextAndData(root);
+        }
+        catch
+        {
+            Abandon(readingPictures);
+            throw;
+        }
+        using var openFonts = fontFiles;
+        using var pictures = readingPictures.GetAwaiter().GetResult();
         if (_options.Screenshot != null && !ScreenshotWriter.CanWrite(_options.Screenshot, out var shotError))
             throw new StartupException($"Screenshot {_options.Screenshot} cannot be saved: {OneLine(shotError)}");
 
@@ -92,6 +100,39 @@ public sealed class DesktopApp
             }
             RaylibLog.WindowOpened();
             return RunWindow(settings, fileSettings, sceneIndex, root, codepoints, fontFiles, pictures);
+        }
+    }
+
+    /// <summary>The fonts, the character list and the data files; the fonts stay open for the text to be baked from.</summary>
+    private static (SortedSet<int> Codepoints, FontFiles Fonts) CheckTextAndData(string root)
+    {
+        AssetCheck.CheckFonts(root);
+        var codepoints = GameCharset.Collect(root);
+        AssetCheck.CheckCharset(root);
+        var fontFiles = FontFiles.Open(root);
+        try
+        {
+            AssetCheck.CheckGlyphs(fontFiles, codepoints, root);
+            AssetCheck.CheckData(root);
+            return (codepoints, fontFiles);
+        }
+        catch
+        {
+            fontFiles.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Start-up stopped on another problem: the pictures being read are let go once read, whatever they hold.</summary>
+    private static void Abandon(Task<SvgPictures> reading)
+    {
+        try
+        {
+            reading.GetAwaiter().GetResult().Dispose();
+        }
+        catch (StartupException)
+        {
+            // Told after the problem that stopped start-up, so not at all.
         }
     }
 
