@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -10,7 +11,7 @@ namespace Hivefall.Desktop;
 internal static unsafe class MipChain
 {
     /// <summary>Levels from the full size down to 1 × 1, as GL counts them: each side halves, and stops at 1.</summary>
-    public static int LevelCount(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
+    public static int LevelCount(int width, int height) => 1 + BitOperations.Log2((uint)Math.Max(width, height));
 
     /// <summary>Bytes of a chain: the picture (RGBA, 8 bits a channel) and every smaller level after it.</summary>
     public static int Size(int width, int height)
