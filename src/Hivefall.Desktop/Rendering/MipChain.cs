@@ -42,7 +42,7 @@ internal static unsafe class MipChain
     /// Uploads a picture (RGBA, 8 bits a channel, premultiplied) with its levels made here. They live only for the
     /// upload, outside the managed heap, so a large atlas's are handed back at once rather than at the next collection.
     /// </summary>
-    public static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
+    public static Texture2D UploadWithLevels(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var size = Size(width, height);
         var chain = (byte*)NativeMemory.Alloc((nuint)size);
@@ -60,7 +60,7 @@ internal static unsafe class MipChain
     }
 
     /// <summary>Uploads a chain whose levels are made (<see cref="FillLevels"/>) as one texture, filtered trilinearly.</summary>
-    public static Texture2D Upload(byte[] chain, int width, int height)
+    public static Texture2D UploadChain(byte[] chain, int width, int height)
     {
         fixed (byte* p = chain) return Upload(p, width, height);
     }

@@ -57,6 +57,6 @@ public static class Shapes
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = b;
             }
         }
-        return MipChain.Upload(pixels, size, size);
+        return MipChain.UploadWithLevels(pixels, size, size);
     }
 }

@@ -121,7 +121,7 @@ public sealed unsafe class TextureStore : IDisposable
         return DrawSvg(file, chain) ? AddChain(chain) : Fail();
     }
 
-    private int AddChain(byte[] chain) => Add(MipChain.Upload(chain, RasterSize, RasterSize));
+    private int AddChain(byte[] chain) => Add(MipChain.UploadChain(chain, RasterSize, RasterSize));
 
     private int Add(Texture2D texture)
     {
@@ -143,7 +143,7 @@ public sealed unsafe class TextureStore : IDisposable
         if (image.Data == null) return default;
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
-        var texture = MipChain.Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        var texture = MipChain.UploadWithLevels(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
         Raylib.UnloadImage(image);
         return texture;
     }

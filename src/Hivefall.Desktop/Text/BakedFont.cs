@@ -22,10 +22,17 @@ public sealed unsafe class BakedFont : IDisposable
 
         // Premultiplied alpha like every other picture, so one blend mode draws everything.
         var image = Raylib.LoadImageFromTexture(_font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
         Raylib.UnloadTexture(_font.Texture);
-        _font.Texture = MipChain.Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        if (image.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            _font.Texture = MipChain.UploadWithLevels(PremultipliedGrayAlpha.ToRgba(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2)), image.Width, image.Height);
+        }
+        else
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+            _font.Texture = MipChain.UploadWithLevels(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        }
         Raylib.UnloadImage(image);
     }
 
