@@ -5,7 +5,7 @@ namespace Hivefall.Desktop;
 /// <summary>
 /// A font atlas (grey and alpha, two bytes a pixel) as premultiplied RGBA, exactly as raylib's conversion and
 /// premultiplication make it: raylib itself converts every grey and alpha pair once, into a table, and the atlas is
-/// looked up in it. Its own pass over a large atlas, through floats a channel at a time, took a twentieth of the
+/// looked up in it. Its own pass over the large atlas, through floats a channel at a time, took about 50 ms of the
 /// start-up.
 /// </summary>
 internal static unsafe class PremultipliedGrayAlpha
