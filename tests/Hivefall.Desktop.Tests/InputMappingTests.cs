@@ -46,8 +46,12 @@ public sealed class InputMappingTests
     [Fact]
     public void The_windowing_library_s_hidden_button_handler_setter_is_found_in_the_shipped_raylib()
     {
+        // A plain build keeps each platform's copy under runtimes/<rid>; a Release build for this machine keeps only
+        // its own, beside the program.
         var raylib = Directory.GetFiles(AppContext.BaseDirectory, "libraylib.so", SearchOption.AllDirectories)
-            .First(f => f.Contains(System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier));
+            .FirstOrDefault(f => f.Contains(System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier))
+            ?? Path.Combine(AppContext.BaseDirectory, "libraylib.so");
+        Assert.True(File.Exists(raylib), $"no shipped raylib at {raylib}");
         var elf = File.ReadAllBytes(raylib);
 
         Assert.NotEqual(0UL, HiddenSymbols.ValueIn(elf, "glfwSetMouseButtonCallback"));
