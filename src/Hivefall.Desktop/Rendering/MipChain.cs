@@ -38,24 +38,39 @@ internal static unsafe class MipChain
         }
     }
 
+    /// <summary>Writes a picture's first level (RGBA, 8 bits a channel, premultiplied) into the span it is given.</summary>
+    public delegate void LevelZeroWriter(Span<byte> levelZero);
+
     /// <summary>
-    /// Uploads a picture (RGBA, 8 bits a channel, premultiplied) with its levels made here. They live only for the
-    /// upload, outside the managed heap, so a large atlas's are handed back at once rather than at the next collection.
+    /// Uploads a picture with its levels made here; <paramref name="write"/> puts the picture itself in the chain. The
+    /// levels live only for the upload, outside the managed heap, so a large atlas's are handed back at once rather
+    /// than at the next collection.
     /// </summary>
-    public static Texture2D UploadWithLevels(ReadOnlySpan<byte> rgba, int width, int height)
+    public static Texture2D UploadWithLevels(int width, int height, LevelZeroWriter write)
     {
         var size = Size(width, height);
         var chain = (byte*)NativeMemory.Alloc((nuint)size);
         try
         {
             var levels = new Span<byte>(chain, size);
-            rgba[..(width * height * 4)].CopyTo(levels);
+            write(levels[..(width * height * 4)]);
             FillLevels(levels, width, height);
             return Upload(chain, width, height);
         }
         finally
         {
             NativeMemory.Free(chain);
+        }
+    }
+
+    /// <summary>As above, for a picture already in memory.</summary>
+    public static Texture2D UploadWithLevels(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var length = width * height * 4;
+        fixed (byte* p = rgba[..length])
+        {
+            var source = (nint)p;
+            return UploadWithLevels(width, height, into => new ReadOnlySpan<byte>((byte*)source, length).CopyTo(into));
         }
     }
 

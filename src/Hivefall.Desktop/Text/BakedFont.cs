@@ -25,7 +25,9 @@ public sealed unsafe class BakedFont : IDisposable
         Raylib.UnloadTexture(_font.Texture);
         if (image.Format == PixelFormat.UncompressedGrayAlpha)
         {
-            _font.Texture = MipChain.UploadWithLevels(PremultipliedGrayAlpha.ToRgba(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2)), image.Width, image.Height);
+            var atlas = (nint)image.Data;
+            var bytes = image.Width * image.Height * 2;
+            _font.Texture = MipChain.UploadWithLevels(image.Width, image.Height, into => PremultipliedGrayAlpha.Write(new ReadOnlySpan<byte>((byte*)atlas, bytes), into));
         }
         else
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Hivefall.Desktop;
@@ -12,16 +13,12 @@ internal static unsafe class PremultipliedGrayAlpha
 {
     private static uint[]? _table;
 
-    public static byte[] ToRgba(ReadOnlySpan<byte> grayAlpha)
+    /// <summary>Writes the atlas's pixels into <paramref name="rgba"/>, four bytes each.</summary>
+    public static void Write(ReadOnlySpan<byte> grayAlpha, Span<byte> rgba)
     {
         var table = _table ??= BuildTable();
-        var rgba = new byte[grayAlpha.Length * 2];
-        fixed (byte* o = rgba)
-        {
-            var pixels = (uint*)o;
-            for (var i = 0; i < grayAlpha.Length / 2; i++) pixels[i] = table[grayAlpha[2 * i] | grayAlpha[2 * i + 1] << 8];
-        }
-        return rgba;
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba);
+        for (var i = 0; i < grayAlpha.Length / 2; i++) pixels[i] = table[grayAlpha[2 * i] | grayAlpha[2 * i + 1] << 8];
     }
 
     /// <summary>Every grey (low byte of the index) and alpha (high byte) through raylib's own two steps.</summary>
